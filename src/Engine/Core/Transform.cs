@@ -1,0 +1,230 @@
+namespace PastelParlor.Engine;
+
+/// <summary>
+/// Position, rotation (degrees about the screen normal) and scale of an object, relative to its parent.
+/// The world matrix is cached and recomputed only after a change here or in an ancestor.
+/// Every <see cref="GameObject"/> has exactly one transform, always its first component.
+/// </summary>
+public class Transform : Component
+{
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+    private Matrix3x2 _world = Matrix3x2.Identity;
+    private float _worldZ;
+    private bool _dirty = true;
+
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    internal List<Transform> Children => _children;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent != null) t = t._parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    /// <summary>Rotation about the z axis in degrees, counter-clockwise in world space (y up).</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => new(0, 0, _localRotation);
+        set => LocalRotation = value.Z;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Local-to-world affine matrix (2D part).</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            return _world;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var m = LocalToWorld;
+            return new Vector3(m.M31, m.M32, _worldZ);
+        }
+        set
+        {
+            if (_parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            var p = _parent.InverseTransformPoint(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(p.X, p.Y, value.Z - _parent.Position.Z);
+        }
+    }
+
+    /// <summary>World rotation in degrees (sum of the chain's rotations).</summary>
+    public float Rotation
+    {
+        get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
+        set => LocalRotation = _parent == null ? value : value - _parent.Rotation;
+    }
+
+    /// <summary>World scale ignoring rotation skew.</summary>
+    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+
+    public Vector2 TransformVector(Vector2 local) => Vector2.TransformNormal(local, LocalToWorld);
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant");
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        var wasActive = GameObject.ActiveInHierarchy;
+        _parent?._children.Remove(this);
+        var oldScene = GameObject.Scene;
+        _parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            GameObject.World.Scenes.DetachRoot(GameObject);
+            GameObject.SetSceneRecursive(parent.GameObject.Scene);
+        }
+        else
+        {
+            GameObject.World.Scenes.AttachRoot(GameObject, oldScene);
+        }
+        if (worldPositionStays)
+        {
+            var ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            Rotation = worldRot;
+            Position = worldPos;
+        }
+        MarkDirty();
+        OnParentChanged();
+        GameObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    internal void SetParentInitial(Transform parent)
+    {
+        _parent = parent;
+        parent._children.Add(this);
+        _dirty = true;
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    public int GetSiblingIndex() => _parent == null ? GameObject.World.Scenes.RootIndexOf(GameObject) : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        OnSiblingOrderChanged();
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>The first direct child of that name, or a descendant when the name holds '/' separators.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.GameObject.Name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p != null; p = p._parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    /// <summary>Called after the parent changed; rectangle transforms re-layout here.</summary>
+    protected virtual void OnParentChanged() { }
+
+    /// <summary>Called after this object's place among its siblings changed.</summary>
+    protected virtual void OnSiblingOrderChanged() { }
+
+    protected void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    /// <summary>Hook for subclasses whose local matrix depends on more than position, rotation and scale.</summary>
+    protected virtual Matrix3x2 ComputeLocalMatrix()
+    {
+        return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+             * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad)
+             * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    }
+
+    private void Recompute()
+    {
+        var local = ComputeLocalMatrix();
+        if (_parent != null)
+        {
+            _world = local * _parent.LocalToWorld;
+            _worldZ = _parent.Position.Z + _localPosition.Z;
+        }
+        else
+        {
+            _world = local;
+            _worldZ = _localPosition.Z;
+        }
+        _dirty = false;
+    }
+
+    /// <summary>Forces a recompute on next read (used when layout inputs change).</summary>
+    protected void Invalidate()
+    {
+        _dirty = false;
+        MarkDirty();
+    }
+}

@@ -1,0 +1,295 @@
+namespace PastelParlor.Engine;
+
+/// <summary>Where a world finds its content and keeps its files.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>The folder holding the game's <c>assets/</c> content.</summary>
+    public required string AssetsRoot { get; init; }
+
+    /// <summary>The player's data folder (saves, photos, preferences, logs).</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The app's version text.</summary>
+    public string Version { get; init; } = "0.0.0";
+}
+
+/// <summary>
+/// One running game: the scene graph, its clock, and the engine services the game reaches through its
+/// components. A host (desktop or headless) owns the world and calls <see cref="RunFrame"/> once a frame.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private static readonly List<Action> StaticResets = new();
+
+    private readonly List<(GameObject Target, float At)> _delayedDestroys = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private GameObject? _prototypeHolder;
+
+    /// <summary>
+    /// The world whose frame is running (or the last one created). Single-instance accessors and objects
+    /// created without a parent use it; the clock is never reached through it.
+    /// </summary>
+    public static World? Active { get; set; }
+
+    public World(WorldOptions options)
+    {
+        Options = options;
+        lock (StaticResets)
+            foreach (var reset in StaticResets) reset();
+        Active = this;
+        Time = new TimeState();
+        Lifecycle = new Lifecycle();
+        Routines = new RoutineRunner(Time);
+        Scenes = new SceneManager(this);
+        PrototypeScene = new Scene("Prototypes", -2) { IsLoaded = false };
+        Tweens = new TweenManager(Time);
+        Input = new InputSystem(this);
+        Physics = new Physics2D(this);
+        Audio = new AudioSystem();
+        Data = new DataFolder(options.DataFolder);
+        Prefs = new PreferenceStore(Data.PreferencesPath);
+        Templates = new TemplateRegistry();
+        Resources = new ResourceStore(options.AssetsRoot, Templates, this);
+        App = new AppInfo(options.Version);
+    }
+
+    /// <summary>
+    /// Registers a reset of class-level state (single-instance fields) that must not leak from one world to
+    /// the next, as happens when tests create many worlds in one process.
+    /// </summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (StaticResets) StaticResets.Add(reset);
+    }
+
+    public WorldOptions Options { get; }
+    public TimeState Time { get; }
+    public LogBook Log { get; } = new();
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public TweenManager Tweens { get; }
+    public InputSystem Input { get; }
+    public Physics2D Physics { get; }
+    public AudioSystem Audio { get; }
+    public DataFolder Data { get; }
+    public PreferenceStore Prefs { get; }
+    public TemplateRegistry Templates { get; }
+    public ResourceStore Resources { get; }
+    public AppInfo App { get; }
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The renderer, when the host has one (headless hosts have none).</summary>
+    public IGraphics? Graphics { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal Scene PrototypeScene { get; }
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends its loop when it sees it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the app quits, before the preference store is flushed.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Runs one frame in the fixed order documented on <see cref="Component"/> (rendering is the host's).</summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        Active = this;
+        Time.Advance(unscaledDeltaTime);
+        Scenes.ProcessPending();
+        Resources.ProcessPending();
+        Lifecycle.Commit();
+        Input.BeginFrame();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.Tick(endOfFrame: false);
+        Tweens.Update();
+        Lifecycle.RunLateUpdates();
+        Physics.Step();
+        Routines.Tick(endOfFrame: true);
+        ProcessDestroys();
+        Prefs.SafePoint(Time.UnscaledTime);
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            var go = template.Build(parent);
+            return go;
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Builds objects in code with creation handlers deferred until the whole block has run.</summary>
+    public T Build<T>(Func<T> build)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    internal GameObject BuildPrototype(Template template)
+    {
+        if (_prototypeHolder == null || _prototypeHolder.IsDestroyed)
+        {
+            _prototypeHolder = new GameObject("Prototypes", null, this) { IsPrototype = true };
+            Scenes.DetachRoot(_prototypeHolder);
+            PrototypeScene.Roots.Add(_prototypeHolder);
+            _prototypeHolder.SetSceneRecursive(PrototypeScene);
+            _prototypeHolder.SetActive(false);
+        }
+        return template.Build(_prototypeHolder.Transform);
+    }
+
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed || target.PendingDestroy) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Time.TimeSinceStart + delay));
+            return;
+        }
+        target.PendingDestroy = true;
+        _destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component target)
+    {
+        if (target is Transform)
+        {
+            Destroy(target.GameObject);
+            return;
+        }
+        if (!target.Destroyed) _componentDestroyQueue.Add(target);
+    }
+
+    /// <summary>Removes an object and its children now: disable handlers, then destroy handlers.</summary>
+    public void DestroyImmediate(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        var all = new List<GameObject>();
+        Collect(target, all);
+        foreach (var go in all)
+        {
+            foreach (var c in go.Components) Lifecycle.Destroy(c);
+            go.IsDestroyed = true;
+        }
+        var t = target.Transform;
+        if (t.Parent != null) t.Parent.Children.Remove(t);
+        else Scenes.DetachRoot(target);
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, into);
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            var now = Time.TimeSinceStart;
+            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].At > now) continue;
+                var target = _delayedDestroys[i].Target;
+                _delayedDestroys.RemoveAt(i);
+                DestroyImmediate(target);
+            }
+        }
+        if (_componentDestroyQueue.Count > 0)
+        {
+            foreach (var c in _componentDestroyQueue)
+            {
+                Lifecycle.Destroy(c);
+                c.GameObject.RemoveComponentInstance(c);
+            }
+            _componentDestroyQueue.Clear();
+        }
+        if (_destroyQueue.Count == 0) return;
+        foreach (var go in _destroyQueue) DestroyImmediate(go);
+        _destroyQueue.Clear();
+    }
+
+    /// <summary>The first component of that type on an active object of a loaded scene.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots) root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The first active object of a loaded scene with that name (depth first, in sibling order).</summary>
+    public GameObject? FindActiveByName(string name)
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                var found = FindByName(root, name);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FindByName(GameObject go, string name)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindByName(child.GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Called by the host once as the app ends: quit handlers, then the preference store is flushed.</summary>
+    public void NotifyQuitting()
+    {
+        try
+        {
+            Quitting?.Invoke();
+        }
+        finally
+        {
+            Prefs.Flush();
+        }
+    }
+
+    internal Transform CreateRectTransform() => new RectTransform();
+
+    public void Dispose()
+    {
+        foreach (var scene in Scenes.Loaded.ToList())
+            for (var i = scene.Roots.Count - 1; i >= 0; i--) DestroyImmediate(scene.Roots[i]);
+        Audio.Dispose();
+        if (Active == this) Active = null;
+    }
+}

@@ -1,0 +1,52 @@
+namespace PastelParlor.Engine;
+
+/// <summary>
+/// Runs a world without a window or GPU, on its own clock: each frame advances exactly <see cref="FrameTime"/>
+/// seconds, so tests decide what time it is and run thousands of frames a second.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(WorldOptions options, float frameTime = 1f / 60f)
+    {
+        World = new World(options);
+        FrameTime = frameTime;
+    }
+
+    public World World { get; }
+
+    /// <summary>Seconds of real (unscaled) time that one frame advances.</summary>
+    public float FrameTime { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.RunFrame(FrameTime);
+        }
+    }
+
+    /// <summary>Runs whole frames until at least this many seconds of real time have passed.</summary>
+    public void RunFor(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until the condition holds; false if it did not within the time allowed.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            World.RunFrame(FrameTime);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        World.NotifyQuitting();
+        World.Dispose();
+    }
+}
