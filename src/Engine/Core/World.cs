@@ -52,6 +52,7 @@ public sealed partial class World : IDisposable
         Templates = new TemplateRegistry();
         Resources = new ResourceStore(options.AssetsRoot, Templates, this);
         App = new AppInfo(options.Version);
+        UI = new UISystem(this);
     }
 
     /// <summary>
@@ -79,6 +80,23 @@ public sealed partial class World : IDisposable
     public AppInfo App { get; }
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    public List<Camera> Cameras { get; } = new();
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in Cameras)
+                if (c.GameObject.CompareTag("MainCamera")) return c;
+            return Cameras.Count > 0 ? Cameras[0] : null;
+        }
+    }
+
+    /// <summary>The UI event system: pointer hit tests and button clicks.</summary>
+    public UISystem UI { get; }
+
     /// <summary>The renderer, when the host has one (headless hosts have none).</summary>
     public IGraphics? Graphics { get; set; }
 
@@ -100,6 +118,7 @@ public sealed partial class World : IDisposable
         Resources.ProcessPending();
         Lifecycle.Commit();
         Input.BeginFrame();
+        UI.ProcessPointer();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.Tick(endOfFrame: false);

@@ -27,8 +27,8 @@ public class Texture
     }
 
     public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; protected set; }
+    public int Height { get; protected set; }
 
     /// <summary>Changed whenever the pixels change, so the backend knows to upload again.</summary>
     public int Version { get; private set; }

@@ -3,4 +3,15 @@ namespace PastelParlor.Engine;
 /// <summary>The renderer as the engine's scene code sees it; implemented by the MonoGame backend.</summary>
 public interface IGraphics
 {
+    /// <summary>Draws one camera now, into its target texture or, without one, into the game screen.</summary>
+    void RenderCamera(Camera camera);
+
+    /// <summary>Reads a render texture back: RGBA bytes, premultiplied alpha, top row first.</summary>
+    byte[] ReadPixels(RenderTexture texture);
+
+    /// <summary>Reads the last presented game screen back, as <see cref="ReadPixels"/> does.</summary>
+    byte[] ReadScreen(out int width, out int height);
+
+    /// <summary>Frees the GPU copy of a texture.</summary>
+    void Release(Texture texture);
 }

@@ -1,0 +1,69 @@
+namespace PastelParlor.Engine;
+
+public enum CameraClearFlags
+{
+    SolidColor,
+    DepthOnly,
+    Nothing,
+}
+
+/// <summary>
+/// An orthographic camera looking at its transform's position. It draws the renderers whose object layer is in
+/// <see cref="CullingMask"/>, into <see cref="TargetTexture"/> or the game screen. Cameras that draw to the
+/// screen render every frame in order of <see cref="Depth"/>; others render when <see cref="Render"/> is called.
+/// Screen points are in pixels of the camera's target with the origin at the bottom left.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half the visible height, in world units.</summary>
+    public float OrthographicSize { get; set; } = 9.6f;
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Bit mask of object layers drawn (all by default).</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public float Depth { get; set; }
+
+    public int PixelWidth => TargetTexture?.Width ?? World.Screen.Width;
+    public int PixelHeight => TargetTexture?.Height ?? World.Screen.Height;
+    public float Aspect => PixelHeight == 0 ? 1f : PixelWidth / (float)PixelHeight;
+
+    /// <summary>The visible world rectangle.</summary>
+    public Rect ViewRect
+    {
+        get
+        {
+            var h = OrthographicSize * 2f;
+            var w = h * Aspect;
+            var p = Transform.Position;
+            return new Rect(p.X - w / 2f, p.Y - h / 2f, w, h);
+        }
+    }
+
+    /// <summary>World units to target pixels (origin bottom left, y up).</summary>
+    public float PixelsPerUnit => PixelHeight / (OrthographicSize * 2f);
+
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        var v = ViewRect;
+        return new Vector3(v.X + screen.X / PixelsPerUnit, v.Y + screen.Y / PixelsPerUnit, 0f);
+    }
+
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        var v = ViewRect;
+        return new Vector2((world.X - v.X) * PixelsPerUnit, (world.Y - v.Y) * PixelsPerUnit);
+    }
+
+    public bool Draws(GameObject go) => (CullingMask & (1 << go.Layer)) != 0;
+
+    /// <summary>Renders now (cameras with a target texture render only when asked).</summary>
+    public void Render() => World.Graphics?.RenderCamera(this);
+
+    protected internal override void OnEnable() => World.Cameras.Add(this);
+
+    protected internal override void OnDisable() => World.Cameras.Remove(this);
+}
