@@ -7,6 +7,14 @@ namespace PastelParlor.Engine;
 /// </summary>
 public static class AtomicFile
 {
+    static AtomicFile() => World.RegisterStaticReset(static () => WriteFault = null);
+
+    /// <summary>
+    /// When set, a write to a path it returns an exception for fails with that exception after the temporary
+    /// file was begun, as a full disk would. Tests use it to prove that a failed write damages nothing.
+    /// </summary>
+    public static Func<string, Exception?>? WriteFault { get; set; }
+
     public static void WriteAllText(string path, string text, bool keepBackup = false) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), keepBackup);
 
@@ -18,6 +26,11 @@ public static class AtomicFile
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                if (WriteFault?.Invoke(path) is { } fault)
+                {
+                    fs.Write(bytes[..(bytes.Length / 2)]);
+                    throw fault;
+                }
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }

@@ -1,0 +1,35 @@
+namespace PastelParlor.Game;
+
+/// <summary>Switches the main scene between the lobby and the game play view; exactly one is active.</summary>
+public sealed class MainView : Singleton<MainView>
+{
+    internal GamePlay? _gamePlay;
+    internal Lobby? _lobby;
+
+    public GamePlay? GamePlay => _gamePlay;
+    public Lobby? Lobby => _lobby;
+
+    protected override void Start() => ShowLobby();
+
+    public void ShowLobby()
+    {
+        if (_gamePlay != null && _gamePlay.GameObject.ActiveInHierarchy && _gamePlay.IsCompleteDoll)
+            UserData.Instance?.ResetPlayData();
+        _gamePlay?.GameObject.SetActive(false);
+        _lobby?.GameObject.SetActive(true);
+        _lobby?.ShowLobby();
+        SFXManager.Instance?.StopSFXAudio();
+    }
+
+    public void ShowGamePlay(int dollIndex)
+    {
+        Debug.Log($"===================> load doll index {dollIndex}");
+        _gamePlay?.GameObject.SetActive(true);
+        _lobby?.GameObject.SetActive(false);
+        UserData.CurrentDoll = dollIndex;
+        _gamePlay?.GenerateDoll();
+    }
+
+    /// <summary>Deletes every key of the preference store (a designer's reset control).</summary>
+    public void ClickClear() => World.Prefs.DeleteAll();
+}

@@ -1,0 +1,44 @@
+namespace PastelParlor.Game;
+
+/// <summary>
+/// Single-instance base of the game's long-lived scene components. <see cref="Instance"/> finds the active
+/// component in the loaded scenes, or creates one on a new object named after the type. Once any instance has
+/// been destroyed (the app is tearing down) it hands out nothing, so late callers create nothing.
+/// </summary>
+public abstract class Singleton<T> : Component where T : Component, new()
+{
+    private static T? instance;
+    private static bool _isQuit;
+    private bool _isValid;
+
+    static Singleton() => World.RegisterStaticReset(static () =>
+    {
+        instance = null;
+        _isQuit = false;
+    });
+
+    /// <summary>The component has finished its creation handler.</summary>
+    public bool IsValid => _isValid;
+
+    public static T? Instance
+    {
+        get
+        {
+            if (_isQuit) return null;
+            if (instance == null)
+            {
+                var world = World.Active;
+                if (world == null) return null;
+                instance = world.FindObjectOfType<T>();
+                instance ??= new GameObject(typeof(T).Name, null, world).AddComponent<T>();
+            }
+            return instance;
+        }
+    }
+
+    public virtual void SetValid(bool isValid) => _isValid = isValid;
+
+    protected override void Awake() => SetValid(true);
+
+    protected override void OnDestroy() => _isQuit = true;
+}

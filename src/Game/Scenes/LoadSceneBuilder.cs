@@ -1,0 +1,18 @@
+namespace PastelParlor.Game;
+
+/// <summary>The start scene: the app root and the service components, all surviving into the main scene.</summary>
+public static class LoadSceneBuilder
+{
+    public const string Name = "Load";
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var services = new GameObject("QV_SDK");
+        services.AddComponent<FirebaseManager>();
+        World.Active!.Scenes.DontDestroyOnLoad(services);
+
+        var root = new GameObject("GameManager");
+        root.AddComponent<GameManager>();
+    }
+}

@@ -1,0 +1,32 @@
+namespace PastelParlor.Game;
+
+/// <summary>Single-instance base of the service-layer components: the same rules as <see cref="Singleton{T}"/>, without a validity flag.</summary>
+public abstract class QV_Singleton<T> : Component where T : Component, new()
+{
+    private static T? instance;
+    private static bool _isQuit;
+
+    static QV_Singleton() => World.RegisterStaticReset(static () =>
+    {
+        instance = null;
+        _isQuit = false;
+    });
+
+    public static T? Instance
+    {
+        get
+        {
+            if (_isQuit) return null;
+            if (instance == null)
+            {
+                var world = World.Active;
+                if (world == null) return null;
+                instance = world.FindObjectOfType<T>();
+                instance ??= new GameObject(typeof(T).Name, null, world).AddComponent<T>();
+            }
+            return instance;
+        }
+    }
+
+    protected override void OnDestroy() => _isQuit = true;
+}

@@ -1,0 +1,86 @@
+namespace PastelParlor.Game;
+
+/// <summary>
+/// The one sound service: music (one track at a time), effects (overlapping one-shots) and the step channel
+/// (the continuous sound of a care mini-game). It obeys the player's music and sound switches at each call.
+/// </summary>
+public sealed class SFXManager : Singleton<SFXManager>
+{
+    public const float MusicVolume = 0.3f;
+
+    internal AudioClip?[] _listSound = [];
+    internal AudioClip?[] _listBGMusic = [];
+    internal AudioSource? _soundFX;
+    internal AudioSource? _bgMusic;
+    internal AudioSource? _stepAudio;
+    internal int _bgIndex;
+
+    /// <summary>Whether the step channel is playing.</summary>
+    public bool IsPlaying => _stepAudio != null && _stepAudio.IsPlaying;
+
+    public int BGIndex => _bgIndex;
+
+    protected override void Awake()
+    {
+        SetValid(true);
+        PlayMusic(_bgIndex);
+    }
+
+    public void PlayMusic(int musicIndex)
+    {
+        if (_bgMusic == null) return;
+        if (!IsMusicOn())
+        {
+            _bgMusic.Stop();
+            return;
+        }
+        if (musicIndex < 0 || musicIndex >= _listBGMusic.Length)
+        {
+            Debug.LogWarning($"No music track {musicIndex}");
+            return;
+        }
+        _bgMusic.Clip = _listBGMusic[musicIndex];
+        _bgMusic.Play();
+        _bgMusic.Volume = MusicVolume;
+    }
+
+    public void SwitchBGIndex()
+    {
+        _bgIndex++;
+        if (_bgIndex >= _listBGMusic.Length) _bgIndex = 0;
+        _bgMusic?.Stop();
+        PlayMusic(_bgIndex);
+    }
+
+    public void PlaySound(Configs.SOUND_INDEX soundIndex, float volume = 1f)
+    {
+        if (_soundFX == null || !IsSoundOn()) return;
+        var clip = Clip(soundIndex);
+        if (clip != null) _soundFX.PlayOneShot(clip, volume);
+    }
+
+    /// <summary>Starts a step sound from its beginning; the channel keeps its own volume.</summary>
+    public void PlayStepAudio(Configs.SOUND_INDEX soundIndex, float volume = 1f)
+    {
+        _ = volume;
+        if (_stepAudio == null || !IsSoundOn()) return;
+        _stepAudio.Clip = Clip(soundIndex);
+        _stepAudio.Play();
+    }
+
+    public void StopSFXAudio() => _soundFX?.Stop();
+
+    public void StopStepAudio() => _stepAudio?.Stop();
+
+    private AudioClip? Clip(Configs.SOUND_INDEX index)
+    {
+        var i = (int)index;
+        if (i >= 0 && i < _listSound.Length) return _listSound[i];
+        Debug.LogWarning($"No clip for sound {index}");
+        return null;
+    }
+
+    private static bool IsMusicOn() => UserData.Instance?.IsMusic ?? true;
+
+    private static bool IsSoundOn() => UserData.Instance?.IsSound ?? true;
+}

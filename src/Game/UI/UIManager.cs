@@ -1,0 +1,14 @@
+namespace PastelParlor.Game;
+
+/// <summary>The UI shell: popups and toasts.</summary>
+public sealed class UIManager : Singleton<UIManager>
+{
+    /// <summary>The last toast shown (tests and the bug report read it).</summary>
+    public string? LastToast { get; private set; }
+
+    public void ShowToast(string message)
+    {
+        LastToast = message;
+        Debug.Log($"Toast: {message}");
+    }
+}

@@ -1,0 +1,2 @@
+global using PastelParlor.Engine;
+global using PastelParlor.Game;
