@@ -8,6 +8,7 @@ public sealed class Routine
     internal float ResumeAt;
     internal int YieldFrame;
     internal Routine? Child;
+    internal Routine? Parent;
 
     internal Routine(Component? owner, IEnumerator<Wait> body)
     {

@@ -6,6 +6,9 @@ namespace PastelParlor.Engine;
 /// </summary>
 public sealed class RoutineRunner
 {
+    // Frame times summed in floats fall a hair short of round numbers; a wait of 0.5 s ends on the 30th frame.
+    private const float TimeEpsilon = 1e-4f;
+
     private readonly TimeState _time;
     private readonly List<Routine> _routines = new();
 
@@ -23,9 +26,11 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Starts a routine; it runs synchronously up to its first wait. An inactive owner cannot start one.</summary>
-    public Routine Start(Component? owner, IEnumerator<Wait> body)
+    public Routine Start(Component? owner, IEnumerator<Wait> body) => Start(owner, body, null);
+
+    private Routine Start(Component? owner, IEnumerator<Wait> body, Routine? parent)
     {
-        var r = new Routine(owner, body);
+        var r = new Routine(owner, body) { Parent = parent };
         if (owner != null)
         {
             if (!owner.IsActiveAndEnabled)
@@ -60,7 +65,7 @@ public sealed class RoutineRunner
                 return endOfFrame;
             case Wait.SecondsWait s:
                 return !endOfFrame && _time.FrameCount > r.YieldFrame
-                    && (s.RealTime ? _time.UnscaledTime : _time.TimeSinceStart) >= r.ResumeAt;
+                    && (s.RealTime ? _time.UnscaledTime : _time.TimeSinceStart) >= r.ResumeAt - TimeEpsilon;
             case Wait.ConditionWait c:
                 return !endOfFrame && _time.FrameCount > r.YieldFrame && c.IsMet();
             case Wait.RoutineWait w:
@@ -88,6 +93,8 @@ public sealed class RoutineRunner
         if (!more)
         {
             r.Stop();
+            // A parent waiting on this nested routine goes on in the same frame.
+            if (r.Parent is { IsRunning: true } parent && parent.Child == r) Step(parent);
             return;
         }
         r.Current = r.Body.Current;
@@ -99,7 +106,7 @@ public sealed class RoutineRunner
                 r.ResumeAt = (s.RealTime ? _time.UnscaledTime : _time.TimeSinceStart) + s.Duration;
                 break;
             case Wait.NestedWait nested:
-                r.Child = Start(r.Owner, nested.Body);
+                r.Child = Start(r.Owner, nested.Body, r);
                 if (!r.Child.IsRunning && r.IsRunning) Step(r); // nested ended without waiting
                 break;
             case Wait.RoutineWait w when !w.Routine.IsRunning:
