@@ -26,7 +26,6 @@ public sealed class ScriptRunner
     private ScriptCommand? _current;
     private int _phase;
     private float _startTime;
-    private int _pressFrame;
     private Vector2 _point;
 
     /// <param name="commands">The script, in order.</param>
@@ -126,23 +125,18 @@ public sealed class ScriptRunner
         return now - _startTime >= seconds - TimeTolerance;
     }
 
-    // Press at _point; release two frames after the press reached the game, so one frame sees it held.
+    // Press at _point, let one frame see it held, then release: pressed, held and released in three frames.
     private bool Click(World world)
     {
-        var input = world.Input;
-        switch (_phase)
+        switch (_phase++)
         {
             case 0:
-                input.InjectPress(_point);
-                _phase = 1;
+                world.Input.InjectPress(_point);
                 return false;
-            case 1:
-                _pressFrame = world.Time.FrameCount;
-                _phase = 2;
+            case 1: // the press reached the game in this frame
                 return false;
             default:
-                if (world.Time.FrameCount <= _pressFrame) return false;
-                input.InjectRelease();
+                world.Input.InjectRelease();
                 return true;
         }
     }
