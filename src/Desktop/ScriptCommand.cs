@@ -1,0 +1,44 @@
+using System.Numerics;
+using PastelParlor.Engine;
+
+namespace PastelParlor.Desktop;
+
+/// <summary>
+/// One line of an input script. Each command keeps its line number and text so that a failure while the game
+/// runs can point at the line that caused it. Points are in reference units (1080 wide, origin top left).
+/// </summary>
+public abstract record ScriptCommand(int Line, string Text)
+{
+    /// <summary>"line 7 (click-object Play)": how messages name the command.</summary>
+    public string Where => $"line {Line} ({Text})";
+}
+
+/// <summary>Do nothing for this many seconds of game time.</summary>
+public sealed record WaitCommand(int Line, string Text, float Seconds) : ScriptCommand(Line, Text);
+
+/// <summary>Put the pointer down at a point (it stays down until a release).</summary>
+public sealed record PressCommand(int Line, string Text, Vector2 At) : ScriptCommand(Line, Text);
+
+/// <summary>Move the pointer to a point, held or not.</summary>
+public sealed record MoveCommand(int Line, string Text, Vector2 To) : ScriptCommand(Line, Text);
+
+/// <summary>Lift the pointer where it is.</summary>
+public sealed record ReleaseCommand(int Line, string Text) : ScriptCommand(Line, Text);
+
+/// <summary>Press at a point and release two frames later, so the game sees the pointer held in between.</summary>
+public sealed record ClickCommand(int Line, string Text, Vector2 At) : ScriptCommand(Line, Text);
+
+/// <summary>Press at one point, move along a straight line every frame for the given game seconds, release at the other.</summary>
+public sealed record DragCommand(int Line, string Text, Vector2 From, Vector2 To, float Seconds) : ScriptCommand(Line, Text);
+
+/// <summary>Click the centre of the first active object with this name.</summary>
+public sealed record ClickObjectCommand(int Line, string Text, string Name) : ScriptCommand(Line, Text);
+
+/// <summary>Press and release one key.</summary>
+public sealed record KeyCommand(int Line, string Text, Key Key) : ScriptCommand(Line, Text);
+
+/// <summary>Save a picture of the last rendered frame; the path is as the script's author wrote it.</summary>
+public sealed record ScreenshotCommand(int Line, string Text, string Path) : ScriptCommand(Line, Text);
+
+/// <summary>End the run with success.</summary>
+public sealed record QuitCommand(int Line, string Text) : ScriptCommand(Line, Text);
