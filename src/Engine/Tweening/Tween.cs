@@ -37,8 +37,10 @@ public abstract class Tween
     /// <summary>How many times the tween plays; -1 plays until killed.</summary>
     public int Loops { get; internal set; } = 1;
 
+    /// <summary>What happens between loops.</summary>
     public LoopType LoopType { get; internal set; }
 
+    /// <summary>The shape of each loop's progress (a sequence eases its whole timeline).</summary>
     public Ease Ease { get; internal set; } = Ease.OutQuad;
 
     /// <summary>Driven by real time, so it keeps moving while the game's time scale is 0 (pause menus).</summary>
@@ -112,11 +114,13 @@ public abstract class Tween
         JumpToEnd();
     }
 
+    /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
     public void Pause()
     {
         if (Parent == null) _paused = true;
     }
 
+    /// <summary>Lets a paused tween go on from where it was held.</summary>
     public void Play()
     {
         if (Parent == null) _paused = false;

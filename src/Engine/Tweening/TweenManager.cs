@@ -51,7 +51,8 @@ public sealed class TweenManager
         Add(new ShakeTween(getter, setter, duration, strength, vibrato, _random));
 
     /// <summary>Kicks a value towards start + <paramref name="punch"/> and springs it back to the start.</summary>
-    public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+    public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
+        int vibrato = 10, float elasticity = 1f) =>
         Add(new PunchTween(getter, setter, punch, duration, vibrato, elasticity));
 
     /// <summary>

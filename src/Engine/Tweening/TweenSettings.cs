@@ -63,24 +63,30 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Called once when the last loop ends (or on <c>Kill(true)</c>), never on a plain kill.</summary>
+    /// <summary>
+    /// Called once when the last loop ends (or on <c>Kill(true)</c>), never on a plain kill.
+    /// Replaces any earlier one.
+    /// </summary>
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {
-        tween.Completed += callback;
+        tween.Completed = callback;
         return tween;
     }
 
-    /// <summary>Called after every update that moved the tween (not while it waits out its delay).</summary>
+    /// <summary>Called after every update that moved the tween (not during its delay). Replaces any earlier one.</summary>
     public static T OnUpdate<T>(this T tween, Action callback) where T : Tween
     {
-        tween.Updated += callback;
+        tween.Updated = callback;
         return tween;
     }
 
-    /// <summary>Called when the tween is killed, by completing or otherwise (not when its target was destroyed).</summary>
+    /// <summary>
+    /// Called when the tween is killed, by completing or otherwise (not when its target was destroyed).
+    /// Replaces any earlier one.
+    /// </summary>
     public static T OnKill<T>(this T tween, Action callback) where T : Tween
     {
-        tween.Killed += callback;
+        tween.Killed = callback;
         return tween;
     }
 }

@@ -43,7 +43,8 @@ internal abstract class ValueTween<T> : Tween where T : struct
     protected abstract T Add(T a, T b);
 }
 
-internal sealed class FloatTween(Func<float> getter, Action<float> setter, float end, float duration, Func<float, float, float>? resolveEnd = null)
+internal sealed class FloatTween(
+    Func<float> getter, Action<float> setter, float end, float duration, Func<float, float, float>? resolveEnd = null)
     : ValueTween<float>(getter, setter, end, duration, resolveEnd)
 {
     protected override float Lerp(float a, float b, float t) => a * (1f - t) + b * t;

@@ -145,6 +145,30 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_restarted_by_its_own_last_callback_plays_again_before_completing()
+    {
+        using var w = TweenKit.QuarterSecondWorld();
+        var c = new Cell();
+        int ends = 0, done = 0;
+        Sequence? seq = null;
+        seq = w.World.Tweens.Sequence()
+            .Append(w.World.Linear(c, 1f, 0.5f))
+            .AppendCallback(() =>
+            {
+                if (ends++ == 0) seq!.Restart();
+            })
+            .OnComplete(() => done++);
+        w.Host.Step(2);
+        Assert.Equal((1, 0, 0f), (ends, done, c.V)); // rewound to the start inside the update that ended it
+        Assert.True(seq.IsPlaying);
+        w.Host.Step();
+        Assert.Equal(0.5f, c.V);
+        w.Host.Step();
+        Assert.Equal((2, 1, 1f), (ends, done, c.V));
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
     public void Killing_a_sequence_with_complete_finishes_every_tween_and_callback_in_it()
     {
         using var w = TweenKit.QuarterSecondWorld();
