@@ -180,7 +180,11 @@ public sealed class Sequence : Tween
 
     private void RewindEntries()
     {
-        for (var i = _entries.Count - 1; i >= 0; i--) _entries[i].Tween?.Rewind();
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var t = _entries[i].Tween;
+            if (t != null && t.IsActive && !t.TargetGone) t.Rewind(); // a killed tween no longer touches its target
+        }
         _playhead = -1f;
     }
 

@@ -45,6 +45,8 @@ public class KillTests
         var y = one.Position.Y;
         w.Host.Step();
         Assert.Equal(y, one.Position.Y); // the sequence no longer drives the killed tween
+        seq.Restart();
+        Assert.Equal((y, 0f), (one.Position.Y, two.Position.Y)); // nor puts it back when rewinding
         Assert.Equal(1, tweens.Kill("sparkle"));
         Assert.False(tagged.IsActive);
         Assert.Equal(0, tweens.Kill(one));
