@@ -1,2 +1,3 @@
 global using PastelParlor.Engine;
 global using PastelParlor.Game;
+global using System.Numerics;
