@@ -28,7 +28,7 @@ public abstract class Graphic : Component, IHasColor
     }
 
     /// <summary>Appends this widget's draws in its canvas's world space.</summary>
-    internal abstract void Emit(DrawList list, float groupAlpha);
+    internal abstract void Emit(DrawList list, float groupAlpha, in UIClip clip);
 
     /// <summary>Whether a point in the canvas's world space falls inside the rectangle.</summary>
     internal virtual bool Contains(Vector2 worldPoint)

@@ -67,7 +67,7 @@ public sealed class Image : Graphic, IHasFill
         rect.SizeDelta = NativeSize;
     }
 
-    internal override void Emit(DrawList list, float groupAlpha)
+    internal override void Emit(DrawList list, float groupAlpha, in UIClip clip)
     {
         if (Transform is not RectTransform rect) return;
         var r = rect.Rect;
@@ -80,20 +80,20 @@ public sealed class Image : Graphic, IHasFill
         switch (Type)
         {
             case ImageType.Sliced when Sprite != null && Sprite.Border != Vector4.Zero:
-                EmitSliced(list, texture, source, r, m, color);
+                EmitSliced(list, texture, source, r, m, color, clip);
                 break;
             case ImageType.Filled:
                 if (PreserveAspect) r = FitAspect(r, source, rect.Pivot);
-                EmitFilled(list, texture, source, r, m, color);
+                EmitFilled(list, texture, source, r, m, color, clip);
                 break;
             default:
                 if (PreserveAspect && Type == ImageType.Simple) r = FitAspect(r, source, rect.Pivot);
-                Add(list, texture, source, r, m, color);
+                Add(list, texture, source, r, m, color, clip);
                 break;
         }
     }
 
-    private void EmitFilled(DrawList list, Texture texture, Rect source, Rect r, in Matrix3x2 m, Color color)
+    private void EmitFilled(DrawList list, Texture texture, Rect source, Rect r, in Matrix3x2 m, Color color, in UIClip clip)
     {
         var a = _fillAmount;
         if (a <= 0f) return;
@@ -113,10 +113,10 @@ public sealed class Image : Graphic, IHasFill
             r = new Rect(r.X, fromFar ? r.YMax - h : r.Y, r.Width, h);
             source = new Rect(source.X, fromFar ? source.Y : source.YMax - sh, source.Width, sh);
         }
-        Add(list, texture, source, r, m, color);
+        Add(list, texture, source, r, m, color, clip);
     }
 
-    private void EmitSliced(DrawList list, Texture texture, Rect source, Rect r, in Matrix3x2 m, Color color)
+    private void EmitSliced(DrawList list, Texture texture, Rect source, Rect r, in Matrix3x2 m, Color color, in UIClip clip)
     {
         var border = Sprite!.Border; // left, bottom, right, top, in sprite pixels
         var k = 100f / Sprite.PixelsPerUnit;
@@ -137,7 +137,7 @@ public sealed class Image : Graphic, IHasFill
                 var quad = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
                 var src = new Rect(us[col], vs[row + 1], us[col + 1] - us[col], vs[row] - vs[row + 1]);
                 if (quad.Width <= 0f || quad.Height <= 0f || src.Width <= 0f || src.Height <= 0f) continue;
-                Add(list, texture, src, quad, m, color);
+                Add(list, texture, src, quad, m, color, clip);
             }
         }
     }
@@ -156,13 +156,17 @@ public sealed class Image : Graphic, IHasFill
         return new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h);
     }
 
-    private static void Add(DrawList list, Texture texture, Rect source, Rect quad, in Matrix3x2 m, Color color) =>
+    private static void Add(DrawList list, Texture texture, Rect source, Rect quad, in Matrix3x2 m, Color color, in UIClip clip)
+    {
+        var toWorld = QuadToWorld(quad, m);
+        if (!clip.Clip(ref toWorld, ref source)) return;
         list.AddSprite(new SpriteCommand
         {
             Texture = texture,
             Source = source,
-            QuadToWorld = QuadToWorld(quad, m),
+            QuadToWorld = toWorld,
             Color = color,
             Blend = BlendMode.Alpha,
         });
+    }
 }

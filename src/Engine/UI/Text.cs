@@ -118,7 +118,7 @@ public sealed class Text : Graphic
         }
     }
 
-    internal override void Emit(DrawList list, float groupAlpha)
+    internal override void Emit(DrawList list, float groupAlpha, in UIClip clip)
     {
         if (Transform is not RectTransform rect || _content.Length == 0) return;
         Layout();
@@ -129,7 +129,8 @@ public sealed class Text : Graphic
         var r = rect.Rect;
         var m = rect.LocalToWorld;
         var size = _layoutSize;
-        var pitch = font.LineHeight(size) * _lineSpacing;
+        var lineHeight = font.LineHeight(size);
+        var pitch = lineHeight * _lineSpacing;
         var block = BlockHeight(font, size, _lines.Count);
         var row = (int)Alignment / 3;
         var column = (int)Alignment % 3;
@@ -151,6 +152,7 @@ public sealed class Text : Graphic
             };
             // Text space is y down from the line's top left; the canvas is y up.
             var toWorld = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(x, top - i * pitch) * m;
+            if (clip.Active && !clip.Overlaps(Matrix3x2.CreateScale(w, lineHeight) * toWorld)) continue;
             list.AddText(new TextCommand { Font = font, Size = size, Text = _lines[i], TextToWorld = toWorld, Color = color });
         }
     }
