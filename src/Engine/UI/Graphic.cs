@@ -1,0 +1,44 @@
+namespace PastelParlor.Engine;
+
+/// <summary>
+/// A widget that draws inside its object's rectangle (images, text). Its colour is multiplied by
+/// <see cref="TintColor"/> (the button states' tint, kept apart so a fade of the colour and a tint do not fight)
+/// and by the alpha of the canvas groups above it.
+/// </summary>
+public abstract class Graphic : Component, IHasColor
+{
+    /// <summary>The widget's own colour (straight alpha).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>A multiplier applied on top of <see cref="Color"/>; buttons drive it for their states.</summary>
+    public Color TintColor { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer hit test sees this widget.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The object's rectangle transform, or null when it has a plain transform (then nothing draws).</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>The colour a draw uses, with the tint and the canvas groups' alpha applied.</summary>
+    protected Color DrawColor(float groupAlpha)
+    {
+        var c = Color * TintColor;
+        c.A *= groupAlpha;
+        return c;
+    }
+
+    /// <summary>Appends this widget's draws in its canvas's world space.</summary>
+    internal abstract void Emit(DrawList list, float groupAlpha, in UIClip clip);
+
+    /// <summary>Whether a point in the canvas's world space falls inside the rectangle.</summary>
+    internal virtual bool Contains(Vector2 worldPoint)
+    {
+        if (Transform is not RectTransform rect) return false;
+        if (!Matrix3x2.Invert(rect.LocalToWorld, out var inverse)) return false;
+        return rect.Rect.Contains(Vector2.Transform(worldPoint, inverse));
+    }
+
+    /// <summary>Maps the unit square onto a rectangle given in this object's local space.</summary>
+    protected static Matrix3x2 QuadToWorld(Rect local, in Matrix3x2 localToWorld) =>
+        Matrix3x2.CreateScale(local.Width, local.Height) * Matrix3x2.CreateTranslation(local.X, local.Y) * localToWorld;
+}
