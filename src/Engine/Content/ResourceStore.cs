@@ -5,7 +5,7 @@ namespace PastelParlor.Engine;
 
 /// <summary>
 /// Assets by resource path, read from the <c>assets/</c> folder: PNG as sprites and textures (pivot and
-/// pixels per unit from an optional "name.sprite.json" beside the picture), WAV and OGG as clips, JSON as typed
+/// pixels per unit from an optional "name.sprite.json" beside the picture), WAV and OGG as clips, TTF as fonts, JSON as typed
 /// records ("$type" names the record class), plus the templates registered in code. Loaded assets are shared.
 /// </summary>
 public sealed class ResourceStore
@@ -144,6 +144,7 @@ public sealed class ResourceStore
         if (type == typeof(Sprite)) return LoadSprite(path);
         if (type == typeof(Texture)) return LoadTexture(path);
         if (type == typeof(AudioClip)) return LoadClip(path);
+        if (type == typeof(Font)) return LoadFont(path);
         if (typeof(AssetRecord).IsAssignableFrom(type)) return LoadRecord(type, path);
         if (type == typeof(object))
             return LoadRecord(typeof(AssetRecord), path) ?? LoadSprite(path) ?? (object?)LoadClip(path);
@@ -209,6 +210,24 @@ public sealed class ResourceStore
         return clip;
     }
 
+    private Font? LoadFont(string path)
+    {
+        var key = "font:" + path;
+        if (_cache.TryGetValue(key, out var hit)) return (Font)hit;
+        var file = FileOf(typeof(Font), path);
+        if (file == null) return null;
+        try
+        {
+            var font = new Font(Path.GetFileName(path), File.ReadAllBytes(file));
+            _cache[key] = font;
+            return font;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ResourceException($"{Rel(file)}: {e.Message}", e);
+        }
+    }
+
     private AssetRecord? LoadRecord(Type type, string path)
     {
         var key = "rec:" + path;
@@ -249,6 +268,7 @@ public sealed class ResourceStore
     {
         if (type == typeof(Sprite) || type == typeof(Texture)) return [".png"];
         if (type == typeof(AudioClip)) return AudioExtensions;
+        if (type == typeof(Font)) return [".ttf", ".otf"];
         if (typeof(AssetRecord).IsAssignableFrom(type)) return [".json"];
         return [".json", ".png", ".wav", ".ogg"];
     }

@@ -36,6 +36,8 @@ public sealed class GameManager : Singleton<GameManager>
     // The root's own canvas draws over the main scene once its camera exists.
     private void AttachCanvasCamera()
     {
+        var canvas = GetComponent<Canvas>();
+        if (canvas != null) canvas.WorldCamera = World.MainCamera;
     }
 
     private IEnumerator<Wait> LoadSceneRoutine(int index)

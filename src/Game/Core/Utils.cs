@@ -59,7 +59,7 @@ public static class Utils
     public static bool IsOverUI()
     {
         var world = World.Active;
-        return world != null && false;
+        return world != null && world.UI.IsPointerOverUI();
     }
 
     /// <summary>The doll identifier shown and loaded at a lobby position.</summary>

@@ -17,15 +17,24 @@ public static class MainSceneBuilder
 
         new GameObject("UserData").AddComponent<UserData>();
         BuildSound(world);
-        new GameObject("UIManager").AddComponent<UIManager>();
+        BuildUIManager();
 
         var mainView = new GameObject("MainView");
         var view = mainView.AddComponent<MainView>();
         var lobbyView = new GameObject("LobbyView", mainView.Transform);
         view._lobby = lobbyView.AddComponent<Lobby>();
+        LobbyViewBuilder.Build(lobbyView, world);
         var gamePlayView = new GameObject("GamePlayView", mainView.Transform);
         view._gamePlay = gamePlayView.AddComponent<GamePlay>();
         gamePlayView.SetActive(false);
+    }
+
+    private static void BuildUIManager()
+    {
+        var go = new GameObject("UIManager");
+        var ui = go.AddComponent<UIManager>();
+        var canvas = UIBuild.ScreenCanvas("UICanvas", go.Transform, order: 100);
+        ui._toast = Toast.Build(canvas.Transform);
     }
 
     private static void BuildSound(World world)

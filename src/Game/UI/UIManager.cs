@@ -3,6 +3,8 @@ namespace PastelParlor.Game;
 /// <summary>The UI shell: popups and toasts.</summary>
 public sealed class UIManager : Singleton<UIManager>
 {
+    internal Toast? _toast;
+
     /// <summary>The last toast shown (tests and the bug report read it).</summary>
     public string? LastToast { get; private set; }
 
@@ -10,5 +12,6 @@ public sealed class UIManager : Singleton<UIManager>
     {
         LastToast = message;
         Debug.Log($"Toast: {message}");
+        _toast?.Show(message);
     }
 }

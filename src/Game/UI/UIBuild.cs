@@ -1,0 +1,58 @@
+namespace PastelParlor.Game;
+
+/// <summary>Shorthands for building the game's screens in code (the scenes and templates are the game's designer data).</summary>
+public static class UIBuild
+{
+    public const string TitleFont = "Fonts/Quicksand-Bold";
+    public const string BodyFont = "Fonts/Quicksand-Medium";
+
+    public static Canvas ScreenCanvas(string name, Transform? parent, int order)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        go.Layer = Layers.NameToLayer("UI");
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        return canvas;
+    }
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rect = go.RectTransform!;
+        rect.SetAnchor(anchor, size, position);
+        return rect;
+    }
+
+    public static Image Image(string name, Transform parent, Sprite? sprite, Color color, bool raycast = false)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        if (sprite != null && sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    public static Image Stretched(string name, Transform parent, Sprite? sprite, Color color)
+    {
+        var image = Image(name, parent, sprite, color);
+        image.GameObject.RectTransform!.Stretch();
+        return image;
+    }
+
+    public static Text Label(string name, Transform parent, string content, string font, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var text = go.AddComponent<Text>();
+        text.Content = content;
+        text.Font = World.Active?.Resources.Load<Font>(font);
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.WordWrap = true;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
