@@ -12,6 +12,7 @@ public sealed class ParticleSystem : Renderer
     private Particle[] _pool = new Particle[100];
     private int _count;
     private Random _random = new();
+    private int? _seed;
     private bool _emitting;
     private bool _playPending;
     private bool _played;
@@ -80,10 +81,15 @@ public sealed class ParticleSystem : Renderer
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
     public ParticleStopAction StopAction { get; set; }
 
-    /// <summary>Seeds the random picks, so a run can be repeated exactly.</summary>
-    public int Seed
+    /// <summary>Seeds the random picks, so a run can be repeated exactly (null: a different run each time).</summary>
+    public int? Seed
     {
-        set => _random = new Random(value);
+        get => _seed;
+        set
+        {
+            _seed = value;
+            _random = value is { } seed ? new Random(seed) : new Random();
+        }
     }
 
     public int ParticleCount => _count;
