@@ -2,11 +2,15 @@ namespace PastelParlor.Engine;
 
 /// <summary>
 /// A sound: interleaved 16-bit samples, decoded on first use. Effects are WAV; music may be OGG or WAV.
+/// A clip loaded from a file knows its length from the file's header, so a silent run can time its playback
+/// without decoding a long piece of music.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Func<AudioClipData> _decode;
+    private readonly Func<float>? _readLength;
     private AudioClipData? _data;
+    private float? _length;
 
     public AudioClip(string name, Func<AudioClipData> decode)
     {
@@ -14,11 +18,41 @@ public sealed class AudioClip
         _decode = decode;
     }
 
+    /// <summary>A clip whose length is known (or cheaply read) before its samples are decoded.</summary>
+    public AudioClip(string name, Func<AudioClipData> decode, Func<float> readLength) : this(name, decode)
+    {
+        _readLength = readLength;
+    }
+
+    /// <summary>A clip over samples already in memory (generated sounds, tests).</summary>
+    public static AudioClip FromData(string name, AudioClipData data)
+    {
+        var clip = new AudioClip(name, () => data);
+        clip._data = data;
+        return clip;
+    }
+
+    /// <summary>A clip over a WAV or OGG file: decoded when first played, its length read from the header.</summary>
+    public static AudioClip FromFile(string name, string file) =>
+        new(name, () => AudioFileDecoder.Decode(file), () => AudioFileDecoder.ReadLength(file));
+
     public string Name { get; }
 
     public AudioClipData Data => _data ??= _decode();
 
-    public float Length => Data.Samples.Length / (float)(Data.SampleRate * Data.Channels);
+    /// <summary>Whether the samples have been decoded yet.</summary>
+    public bool IsDecoded => _data != null;
+
+    /// <summary>Seconds of sound.</summary>
+    public float Length
+    {
+        get
+        {
+            if (_length is { } known) return known;
+            _length = _data == null && _readLength != null ? _readLength() : Data.Length;
+            return _length.Value;
+        }
+    }
 
     /// <summary>Opaque object owned by the audio backend.</summary>
     public object? BackendHandle { get; set; }
@@ -26,5 +60,12 @@ public sealed class AudioClip
     public override string ToString() => $"AudioClip '{Name}'";
 }
 
-/// <summary>Decoded sound samples.</summary>
-public sealed record AudioClipData(short[] Samples, int SampleRate, int Channels);
+/// <summary>Decoded sound samples: interleaved frames of <see cref="Channels"/> samples at <see cref="SampleRate"/> Hz.</summary>
+public sealed record AudioClipData(short[] Samples, int SampleRate, int Channels)
+{
+    /// <summary>Number of sample frames (one sample per channel each).</summary>
+    public int Frames => Channels <= 0 ? 0 : Samples.Length / Channels;
+
+    /// <summary>Seconds of sound.</summary>
+    public float Length => SampleRate <= 0 ? 0f : Frames / (float)SampleRate;
+}

@@ -1,9 +1,105 @@
+using PastelParlor.Engine.Backend;
+
 namespace PastelParlor.Engine;
 
-/// <summary>The audio device, or silence when there is none.</summary>
+/// <summary>
+/// The sound device, or silence. A world starts silent; the desktop host calls <see cref="OpenDevice"/>.
+/// With no device (none present, OpenAL failed to open, or a headless run that never opens one) every source
+/// keeps the same observable state: a clip counts as playing for its length on the world's unscaled clock,
+/// so game logic that waits for a sound behaves the same with or without speakers.
+/// </summary>
 public sealed class AudioSystem : IDisposable
 {
+    private readonly List<AudioSource> _sources = new();
+    private IAudioBackend? _backend;
+    private float _masterVolume = 1f;
+    private bool _muted;
+    private bool _warnedPlayFailure;
+
+    /// <summary>A silent system; the world creates one.</summary>
+    public AudioSystem()
+    {
+    }
+
+    /// <summary>Whether a real device is open (otherwise everything plays silently).</summary>
+    public bool HasDevice => _backend != null;
+
+    /// <summary>Opens the sound device; false (and silence from then on) when there is none or it fails to open.</summary>
+    public bool OpenDevice()
+    {
+        if (_backend != null) return true;
+        try
+        {
+            UseBackend(new MonoGameAudioBackend());
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"No sound device, playing silently: {e.Message}");
+        }
+        return _backend != null;
+    }
+
+    /// <summary>Scales every source's volume (0..1).</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = Mathf.Clamp01(value);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Silences every source without changing what is playing.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Plays through this device from now on (sounds already playing stay silent).</summary>
+    internal void UseBackend(IAudioBackend backend)
+    {
+        _backend?.Dispose();
+        _backend = backend;
+    }
+
+    internal float Gain => _muted ? 0f : _masterVolume;
+
+    internal void Add(AudioSource source) => _sources.Add(source);
+
+    internal void Remove(AudioSource source) => _sources.Remove(source);
+
+    /// <summary>Starts a clip on the device; null when silent or when the device refused the sound.</summary>
+    internal IAudioVoice? Play(AudioClip clip, float volume, bool loop)
+    {
+        if (_backend == null) return null;
+        try
+        {
+            return _backend.Play(clip, volume, loop);
+        }
+        catch (Exception e)
+        {
+            if (!_warnedPlayFailure) Debug.LogWarning($"Could not play {clip}, continuing silently: {e.Message}");
+            _warnedPlayFailure = true;
+            return null;
+        }
+    }
+
+    private void RefreshVolumes()
+    {
+        foreach (var s in _sources) s.RefreshVolumes();
+    }
+
     public void Dispose()
     {
+        for (var i = _sources.Count - 1; i >= 0; i--) _sources[i].Stop();
+        _sources.Clear();
+        _backend?.Dispose();
+        _backend = null;
     }
 }

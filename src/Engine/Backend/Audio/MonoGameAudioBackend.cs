@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+
+namespace PastelParlor.Engine.Backend;
+
+/// <summary>
+/// Sound through MonoGame's OpenAL device. Each clip becomes one <see cref="SoundEffect"/>, made from its
+/// samples the first time it plays and kept on the clip; every play is its own instance.
+/// </summary>
+internal sealed class MonoGameAudioBackend : IAudioBackend
+{
+    // OpenAL through MonoGame takes rates in this range only; other rates are resampled into it.
+    private const int MinRate = 8000;
+    private const int MaxRate = 48000;
+
+    private readonly List<SoundEffect> _effects = new();
+
+    /// <summary>Opens the device; throws (NoAudioHardwareException or a load failure) when there is none.</summary>
+    public MonoGameAudioBackend() => SoundEffect.Initialize();
+
+    public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
+    {
+        var effect = EffectOf(clip);
+        if (effect == null) return null;
+        var instance = effect.CreateInstance();
+        instance.Volume = Mathf.Clamp01(volume);
+        instance.IsLooped = loop;
+        instance.Play();
+        return new MonoGameVoice(instance);
+    }
+
+    private SoundEffect? EffectOf(AudioClip clip)
+    {
+        // A handle made by an earlier world's device was disposed with it.
+        if (clip.BackendHandle is ClipSound own && own.Owner == this) return own.Effect;
+        var data = clip.Data;
+        if (data.Frames == 0) return null;
+        var (samples, rate) = data.SampleRate < MinRate ? (Resample(data, MinRate), MinRate)
+            : data.SampleRate > MaxRate ? (Resample(data, MaxRate), MaxRate)
+            : (data.Samples, data.SampleRate);
+        var bytes = MemoryMarshal.AsBytes(samples.AsSpan()).ToArray();
+        var effect = new SoundEffect(bytes, rate, data.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        _effects.Add(effect);
+        clip.BackendHandle = new ClipSound(this, effect);
+        return effect;
+    }
+
+    /// <summary>Linear resampling, frame by frame; quality is enough for the odd file at an unusual rate.</summary>
+    private static short[] Resample(AudioClipData data, int rate)
+    {
+        var channels = data.Channels;
+        var frames = (int)((long)data.Frames * rate / data.SampleRate);
+        var result = new short[Math.Max(frames, 1) * channels];
+        var step = data.SampleRate / (double)rate;
+        for (var f = 0; f < frames; f++)
+        {
+            var src = f * step;
+            var i = (int)src;
+            var t = src - i;
+            var j = Math.Min(i + 1, data.Frames - 1);
+            for (var c = 0; c < channels; c++)
+            {
+                var a = data.Samples[i * channels + c];
+                var b = data.Samples[j * channels + c];
+                result[f * channels + c] = (short)Math.Round(a + (b - a) * t);
+            }
+        }
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _effects) e.Dispose();
+        _effects.Clear();
+    }
+
+    private sealed record ClipSound(MonoGameAudioBackend Owner, SoundEffect Effect);
+}
