@@ -205,7 +205,7 @@ public sealed class ResourceStore
         if (_cache.TryGetValue(key, out var hit)) return (AudioClip)hit;
         var file = FileOf(typeof(AudioClip), path);
         if (file == null) return null;
-        var clip = new AudioClip(Path.GetFileName(path), () => AudioFileDecoder.Decode(file));
+        var clip = AudioClip.FromFile(Path.GetFileName(path), file);
         _cache[key] = clip;
         return clip;
     }
