@@ -72,13 +72,13 @@ public sealed class Camera : Component
         var list = DrawList;
         list.Clear();
         var renderers = World.Renderers;
-        renderers.Tidy();
-        var count = renderers.Count;
+        var count = renderers.PrepareWalk();
         var mask = CullingMask;
         for (var i = 0; i < count; i++)
         {
-            var r = renderers[i];
-            if ((mask & (1 << r.GameObject.Layer)) == 0 || !r.IsVisible) continue;
+            // A renderer may switch another off while submitting; its slot is then empty until the next walk.
+            var r = renderers.At(i);
+            if (r == null || (mask & (1 << r.GameObject.Layer)) == 0 || !r.IsVisible) continue;
             r.Submit(list);
         }
         return list;

@@ -34,6 +34,16 @@ public sealed class RendererRegistry
         }
     }
 
+    /// <summary>Tidies, then gives the count for a walk with <see cref="At"/>.</summary>
+    internal int PrepareWalk()
+    {
+        Tidy();
+        return _count;
+    }
+
+    /// <summary>The slot at a position without tidying: null where a renderer left during the walk.</summary>
+    internal Renderer? At(int index) => index < _count ? _items[index] : null;
+
     internal void Add(Renderer renderer)
     {
         if (renderer.RegistryIndex >= 0) return;
