@@ -15,8 +15,8 @@ public sealed class BackendRenderTests : IDisposable
     {
         // 40x40 pixels over 4x4 units: 10 pixels a unit, world (0,0) at pixel (20,20).
         var camera = _s.Camera(40, 40, 2f);
-        // Created first but ordered in front.
-        _s.Sprite(Solid("blue", new Color(0, 0, 1, 0.5f)), 0f, 0f, 2f, order: 1);
+        // Created first but ordered in front; half transparent through its tint.
+        _s.Sprite(Solid("blue", new Color(0, 0, 1, 1)), 0f, 0f, 2f, order: 1).Color = new Color(1, 1, 1, 0.5f);
         _s.Sprite(Solid("red", new Color(1, 0, 0, 1)), -0.5f, 0.5f, 2f);
         var hidden = _s.Sprite(Solid("green", new Color(0, 1, 0, 1)), 1.5f, -1.5f, 1f, order: 5);
         hidden.GameObject.Layer = 3;
