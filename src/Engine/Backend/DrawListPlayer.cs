@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -16,6 +17,10 @@ internal sealed class DrawListPlayer
     private readonly SpriteBatch _batch;
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private readonly MaterialPass _materials;
+    private Engine.Texture? _lastTexture;
+    private int _lastVersion;
+    private object? _lastHandle;
+    private Texture2D? _lastResolved;
 
     public DrawListPlayer(SpriteBatch batch, Func<Engine.Texture, Texture2D> resolve, MaterialPass materials)
     {
@@ -23,6 +28,9 @@ internal sealed class DrawListPlayer
         _resolve = resolve;
         _materials = materials;
     }
+
+    /// <summary>Stopwatch ticks spent in the batch's flushes (the driver's share of a frame).</summary>
+    public long FlushTicks { get; private set; }
 
     /// <summary>Draws the list; <paramref name="toPixels"/> maps its units to target pixels (y down).</summary>
     public void Play(DrawList list, in Matrix3x2 toPixels, bool materialsPrepared)
@@ -36,7 +44,7 @@ internal sealed class DrawListPlayer
             var blend = item.IsText ? BlendMode.Alpha : list.Sprite(item.Index).Blend;
             if (!begun || blend != current)
             {
-                if (begun) _batch.End();
+                if (begun) End();
                 _batch.Begin(SpriteSortMode.Deferred, BlendStates.For(blend), SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
                 begun = true;
                 current = blend;
@@ -44,7 +52,14 @@ internal sealed class DrawListPlayer
             if (item.IsText) DrawText(list.Text(item.Index), toPixels);
             else DrawSprite(list.Sprite(item.Index), item.Index, toPixels, materialsPrepared);
         }
-        if (begun) _batch.End();
+        if (begun) End();
+    }
+
+    private void End()
+    {
+        var start = Stopwatch.GetTimestamp();
+        _batch.End();
+        FlushTicks += Stopwatch.GetTimestamp() - start;
     }
 
     private void DrawSprite(in SpriteCommand cmd, int index, in Matrix3x2 toPixels, bool materialsPrepared)
@@ -63,7 +78,7 @@ internal sealed class DrawListPlayer
         }
         else
         {
-            texture = _resolve(cmd.Texture);
+            texture = Resolve(cmd.Texture);
             sx = (int)cmd.Source.X;
             sy = (int)cmd.Source.Y;
             sw = (int)cmd.Source.Width;
@@ -93,6 +108,18 @@ internal sealed class DrawListPlayer
         _batch.Draw(texture, position, new XnaRectangle(sx, sy, sw, sh), Premultiplied(tint), rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
+    /// <summary>Neighbouring draws mostly share a texture; skip the lookup for a repeat.</summary>
+    private Texture2D Resolve(Engine.Texture texture)
+    {
+        if (texture == _lastTexture && texture.Version == _lastVersion && texture.BackendHandle == _lastHandle) return _lastResolved!;
+        var resolved = _resolve(texture);
+        _lastTexture = texture;
+        _lastVersion = texture.Version;
+        _lastHandle = texture.BackendHandle;
+        _lastResolved = resolved;
+        return resolved;
+    }
+
     private void DrawText(in TextCommand cmd, in Matrix3x2 toPixels)
     {
         if (cmd.Font == null || cmd.Color.A <= 0f) return;
@@ -103,6 +130,7 @@ internal sealed class DrawListPlayer
     /// <summary>Straight colour to the premultiplied bytes the sprite batch multiplies with.</summary>
     public static XnaColor Premultiplied(Color c)
     {
+        if (c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f) return XnaColor.White;
         var a = Math.Clamp(c.A, 0f, 1f);
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }

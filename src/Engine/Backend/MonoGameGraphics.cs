@@ -19,7 +19,9 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     private readonly DrawList _uiList = new();
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private Camera[] _screenCameras = new Camera[8];
+    private readonly XnaColor[] _onePixel = new XnaColor[1];
     private RenderTarget2D? _screen;
+    private RenderTarget2D? _finishTarget;
 
     public MonoGameGraphics(GraphicsDevice device)
     {
@@ -89,6 +91,27 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         _batch.End();
     }
 
+    /// <summary>
+    /// Waits until the device has drawn everything submitted, so timings can leave the GPU out: the game screen is
+    /// sampled into a one-pixel target and read back, which cannot finish before the screen is drawn.
+    /// </summary>
+    public void Finish()
+    {
+        if (_screen == null) return;
+        _finishTarget ??= new RenderTarget2D(_device, 1, 1, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _device.SetRenderTarget(_finishTarget);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_screen, new XnaRectangle(0, 0, 1, 1), XnaColor.White);
+        _batch.End();
+        _finishTarget.GetData(_onePixel);
+    }
+
+    /// <summary>
+    /// Stopwatch ticks spent so far in the sprite batch's flushes, where vertices go to the GL driver; timing
+    /// modes subtract it to tell the engine's own work from the driver's.
+    /// </summary>
+    public long FlushTicks => _player.FlushTicks;
+
     public byte[] ReadPixels(RenderTexture texture) => Read(ResolveTarget(texture));
 
     public byte[] ReadScreen(out int width, out int height)
@@ -107,6 +130,7 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     public void Dispose()
     {
         _screen?.Dispose();
+        _finishTarget?.Dispose();
         _batch.Dispose();
     }
 

@@ -4,7 +4,4 @@ public sealed partial class World
 {
     /// <summary>The enabled renderers in draw order; cameras draw from here.</summary>
     public RendererRegistry Renderers { get; } = new();
-
-    /// <summary>PNG and JPEG encoding of pixel buffers (works without a GPU).</summary>
-    public IImageEncoder ImageEncoder { get; set; } = new StbImageEncoder();
 }
