@@ -41,6 +41,12 @@ internal sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen && !offscreen,
         };
+        if (_manager.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _manager.PreferredBackBufferWidth = mode.Width;
+            _manager.PreferredBackBufferHeight = mode.Height;
+        }
         IsFixedTimeStep = true;
         TargetElapsedTime = FrameTime(world.Time.TargetFrameRate);
         InactiveSleepTime = TimeSpan.Zero;
@@ -90,7 +96,7 @@ internal sealed class DesktopGame : Game
         _graphics = new MonoGameGraphics(GraphicsDevice);
         _world.Graphics = _graphics;
         Font.Measurer = new FontStashText();
-        Relayout();
+        Relayout(notify: false);
         _options.Boot(_world);
         _clock.Start();
     }
@@ -154,7 +160,7 @@ internal sealed class DesktopGame : Game
     }
 
     /// <summary>Sizes the game screen for the window (the requested size when offscreen, whatever SDL's back buffer is).</summary>
-    private void Relayout()
+    private void Relayout(bool notify = true)
     {
         int w, h;
         if (Offscreen)
@@ -169,7 +175,7 @@ internal sealed class DesktopGame : Game
         _letterbox = new Letterbox(w, h);
         _world.Screen.Width = _letterbox.ScreenWidth;
         _world.Screen.Height = _letterbox.ScreenHeight;
-        _options.WindowResized?.Invoke(w, h);
+        if (notify) _options.WindowResized?.Invoke(w, h);
     }
 
     private void SetFocus(bool focused)

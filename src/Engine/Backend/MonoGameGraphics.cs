@@ -36,8 +36,6 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     public int ScreenWidth => _screen?.Width ?? 0;
     public int ScreenHeight => _screen?.Height ?? 0;
 
-    internal GraphicsDevice Device => _device;
-
     public void RenderCamera(Camera camera)
     {
         var list = camera.CollectDraws();

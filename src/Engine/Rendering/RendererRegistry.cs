@@ -13,27 +13,6 @@ public sealed class RendererRegistry
     private bool _unsorted;
     private bool _holes;
 
-    /// <summary>How many renderers are registered.</summary>
-    public int Count
-    {
-        get
-        {
-            Tidy();
-            return _count;
-        }
-    }
-
-    /// <summary>The renderer at a position in draw order (back to front).</summary>
-    public Renderer this[int index]
-    {
-        get
-        {
-            Tidy();
-            if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-            return _items[index]!;
-        }
-    }
-
     /// <summary>Tidies, then gives the count for a walk with <see cref="At"/>.</summary>
     internal int PrepareWalk()
     {
