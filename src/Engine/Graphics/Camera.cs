@@ -60,6 +60,38 @@ public sealed class Camera : Component
 
     public bool Draws(GameObject go) => (CullingMask & (1 << go.Layer)) != 0;
 
+    /// <summary>The draws of this camera's last render, back to front; reused every frame.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>
+    /// Refills <see cref="DrawList"/> from the world's renderers: those of the culling layers that are visible,
+    /// in draw order (sorting layer, order, creation).
+    /// </summary>
+    public DrawList CollectDraws()
+    {
+        var list = DrawList;
+        list.Clear();
+        var renderers = World.Renderers;
+        var count = renderers.PrepareWalk();
+        var mask = CullingMask;
+        for (var i = 0; i < count; i++)
+        {
+            // A renderer may switch another off while submitting; its slot is then empty until the next walk.
+            var r = renderers.At(i);
+            if (r == null || (mask & (1 << r.GameObject.Layer)) == 0 || !r.IsVisible) continue;
+            r.Submit(list);
+        }
+        return list;
+    }
+
+    /// <summary>World units to target pixels as a matrix: x right, y down, origin at the top left of the target.</summary>
+    public Matrix3x2 WorldToPixels()
+    {
+        var v = ViewRect;
+        var ppu = PixelsPerUnit;
+        return new Matrix3x2(ppu, 0f, 0f, -ppu, -v.X * ppu, v.YMax * ppu);
+    }
+
     /// <summary>Renders now (cameras with a target texture render only when asked).</summary>
     public void Render() => World.Graphics?.RenderCamera(this);
 

@@ -1,9 +1,17 @@
 namespace PastelParlor.Engine;
 
 /// <summary>
-/// A small named effect with parameters: "Tint", "Mask" (combine "_MainTex" with "_MaskTex") and "Blend"
-/// (a 0..1 "_Percent" between "_MainTex" and "_SecondTex"). The backend realises each with blend states and
-/// render targets, so no shader compiler is needed.
+/// A small named effect with parameters, realised with blend states and render targets so no shader compiler is
+/// needed:
+/// <list type="bullet">
+/// <item>"Tint": <see cref="Color"/> multiplies the renderer's own tint.</item>
+/// <item>"Mask": "_MainTex" (the sprite's texture unless set) with its alpha multiplied by the alpha of "_MaskTex",
+/// which is stretched over the same rectangle — a paint layer or a cut-out shape. No mask: drawn as is.</item>
+/// <item>"Blend": "_Percent" (0..1) of the way from "_MainTex" to "_SecondTex", an exact mix even where the
+/// pictures are transparent (a cross-fade between two looks).</item>
+/// </list>
+/// The combined picture is then drawn like the sprite itself: same place, tint and blend mode. Unknown effects draw
+/// the sprite plainly.
 /// </summary>
 public sealed class Material
 {

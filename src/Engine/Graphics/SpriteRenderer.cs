@@ -48,10 +48,16 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     private Matrix3x2 QuadToWorld(Sprite s)
     {
         var size = s.Size;
-        // Unit square -> sprite rectangle around its pivot, flipped if asked, then the object's transform.
+        // Unit square -> sprite rectangle around its pivot, flipped if asked, then the object's transform;
+        // the product of the scale-and-offset with the world matrix, written out.
         var sx = FlipX ? -size.X : size.X;
         var sy = FlipY ? -size.Y : size.Y;
-        var local = Matrix3x2.CreateTranslation(-s.Pivot.X, -s.Pivot.Y) * Matrix3x2.CreateScale(sx, sy);
-        return local * Transform.LocalToWorld;
+        var w = Transform.LocalToWorld;
+        var ox = -s.Pivot.X * sx;
+        var oy = -s.Pivot.Y * sy;
+        return new Matrix3x2(
+            sx * w.M11, sx * w.M12,
+            sy * w.M21, sy * w.M22,
+            ox * w.M11 + oy * w.M21 + w.M31, ox * w.M12 + oy * w.M22 + w.M32);
     }
 }

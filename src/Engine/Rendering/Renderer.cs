@@ -1,17 +1,23 @@
 namespace PastelParlor.Engine;
 
 /// <summary>
-/// Base of everything a camera draws (sprites, particles, world-space canvases). A camera collects the
-/// visible renderers of its culling layers, sorts them by sorting layer, then order, then creation, and
-/// asks each to submit its draws.
+/// Base of everything a camera draws (sprites, particles, world-space canvases). An enabled renderer sits in
+/// its world's <see cref="RendererRegistry"/>, kept sorted by sorting layer, then order, then creation; a camera
+/// walks that list, keeps the renderers of its culling layers and asks each visible one to submit its draws.
+/// Subclasses that override <see cref="OnEnable"/> or <see cref="OnDisable"/> must call the base method, which
+/// joins and leaves the registry.
 /// </summary>
 public abstract class Renderer : Component
 {
     private static long _nextSequence;
     private string _sortingLayerName = "Default";
+    private int _sortingOrder;
 
     /// <summary>Creation order, the last tie-breaker of sorting (stable for equal orders).</summary>
     internal long Sequence { get; } = Interlocked.Increment(ref _nextSequence);
+
+    /// <summary>Position in the registry, or -1 while not registered.</summary>
+    internal int RegistryIndex { get; set; } = -1;
 
     public string SortingLayerName
     {
@@ -19,18 +25,39 @@ public abstract class Renderer : Component
         set
         {
             _sortingLayerName = value;
-            SortingLayerIndex = SortingLayers.IndexOf(value);
+            var index = SortingLayers.IndexOf(value);
+            if (index == SortingLayerIndex) return;
+            SortingLayerIndex = index;
+            KeysChanged();
         }
     }
 
     public int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf("Default");
 
     /// <summary>Order within the sorting layer; higher draws in front.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            KeysChanged();
+        }
+    }
 
     /// <summary>Whether the renderer draws at all (besides being active and enabled).</summary>
     public virtual bool IsVisible => true;
 
     /// <summary>Appends this renderer's draws in world units.</summary>
     public abstract void Submit(DrawList list);
+
+    protected internal override void OnEnable() => World.Renderers.Add(this);
+
+    protected internal override void OnDisable() => World.Renderers.Remove(this);
+
+    private void KeysChanged()
+    {
+        if (RegistryIndex >= 0) World.Renderers.KeysChanged();
+    }
 }

@@ -1,0 +1,210 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace PastelParlor.Engine.Backend;
+
+/// <summary>
+/// The renderer over a MonoGame graphics device. Textures upload on first use and again when their version
+/// changes; render textures are render targets. The game draws each frame into its own game-screen target
+/// (<see cref="RenderFrame"/>), which <see cref="Present"/> then puts into the window letterboxed. Every call
+/// must come from the thread that owns the device.
+/// </summary>
+public sealed class MonoGameGraphics : IGraphics, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly MaterialPass _materials;
+    private readonly DrawListPlayer _player;
+    private readonly DrawList _uiList = new();
+    private readonly Func<Engine.Texture, Texture2D> _resolve;
+    private Camera[] _screenCameras = new Camera[8];
+    private readonly XnaColor[] _onePixel = new XnaColor[1];
+    private RenderTarget2D? _screen;
+    private RenderTarget2D? _finishTarget;
+
+    public MonoGameGraphics(GraphicsDevice device)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _resolve = Resolve;
+        _materials = new MaterialPass(device, _batch, _resolve);
+        _player = new DrawListPlayer(_batch, _resolve, _materials);
+    }
+
+    /// <summary>The game screen's size in pixels (0 before the first frame).</summary>
+    public int ScreenWidth => _screen?.Width ?? 0;
+    public int ScreenHeight => _screen?.Height ?? 0;
+
+    public void RenderCamera(Camera camera)
+    {
+        var list = camera.CollectDraws();
+        var target = camera.TargetTexture != null ? ResolveTarget(camera.TargetTexture) : Screen(camera.World.Screen.Width, camera.World.Screen.Height);
+        _materials.Prepare(list);
+        _device.SetRenderTarget(target);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor) _device.Clear(DrawListPlayer.Premultiplied(camera.BackgroundColor));
+        _player.Play(list, camera.WorldToPixels(), materialsPrepared: true);
+    }
+
+    /// <summary>
+    /// One frame of the game screen at the world's screen size: the cameras without a target texture in order
+    /// of depth, then the screen-space UI in game-screen pixels.
+    /// </summary>
+    public void RenderFrame(World world)
+    {
+        var screen = Screen(world.Screen.Width, world.Screen.Height);
+        var count = GatherScreenCameras(world);
+        if (count == 0)
+        {
+            _device.SetRenderTarget(screen);
+            _device.Clear(XnaColor.Black);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            RenderCamera(_screenCameras[i]);
+            _screenCameras[i] = null!;
+        }
+        _uiList.Clear();
+        world.UI.SubmitScreenSpace(_uiList);
+        if (_uiList.Count == 0) return;
+        _materials.Prepare(_uiList);
+        _device.SetRenderTarget(screen);
+        // Game-screen pixels have y up from the bottom; the target's rows run down from the top.
+        _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, screen.Height), materialsPrepared: true);
+    }
+
+    /// <summary>Draws the game screen into the back buffer, centred and as large as fits, with black bars around.</summary>
+    public void Present()
+    {
+        _device.SetRenderTarget(null);
+        _device.Clear(XnaColor.Black);
+        if (_screen == null) return;
+        var pp = _device.PresentationParameters;
+        var scale = MathF.Min(pp.BackBufferWidth / (float)_screen.Width, pp.BackBufferHeight / (float)_screen.Height);
+        var w = (int)MathF.Round(_screen.Width * scale);
+        var h = (int)MathF.Round(_screen.Height * scale);
+        var destination = new XnaRectangle((pp.BackBufferWidth - w) / 2, (pp.BackBufferHeight - h) / 2, w, h);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_screen, destination, XnaColor.White);
+        _batch.End();
+    }
+
+    /// <summary>
+    /// Waits until the device has drawn everything submitted, so timings can leave the GPU out: the game screen is
+    /// sampled into a one-pixel target and read back, which cannot finish before the screen is drawn.
+    /// </summary>
+    public void Finish()
+    {
+        if (_screen == null) return;
+        _finishTarget ??= new RenderTarget2D(_device, 1, 1, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _device.SetRenderTarget(_finishTarget);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_screen, new XnaRectangle(0, 0, 1, 1), XnaColor.White);
+        _batch.End();
+        _finishTarget.GetData(_onePixel);
+    }
+
+    /// <summary>
+    /// Stopwatch ticks spent so far in the sprite batch's flushes, where vertices go to the GL driver; timing
+    /// modes subtract it to tell the engine's own work from the driver's.
+    /// </summary>
+    public long FlushTicks => _player.FlushTicks;
+
+    public byte[] ReadPixels(RenderTexture texture) => Read(ResolveTarget(texture));
+
+    public byte[] ReadScreen(out int width, out int height)
+    {
+        width = _screen?.Width ?? 0;
+        height = _screen?.Height ?? 0;
+        return _screen == null ? [] : Read(_screen);
+    }
+
+    public void Release(Engine.Texture texture)
+    {
+        (texture.BackendHandle as IDisposable)?.Dispose();
+        texture.BackendHandle = null;
+    }
+
+    public void Dispose()
+    {
+        _screen?.Dispose();
+        _finishTarget?.Dispose();
+        _batch.Dispose();
+    }
+
+    private static byte[] Read(RenderTarget2D target)
+    {
+        var pixels = new byte[target.Width * target.Height * 4];
+        target.GetData(pixels);
+        return pixels;
+    }
+
+    private int GatherScreenCameras(World world)
+    {
+        var cameras = world.Cameras;
+        if (_screenCameras.Length < cameras.Count) _screenCameras = new Camera[cameras.Count * 2];
+        var count = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture != null) continue;
+            // Insertion by depth keeps cameras of equal depth in the order they were enabled.
+            var j = count++;
+            while (j > 0 && _screenCameras[j - 1].Depth > camera.Depth)
+            {
+                _screenCameras[j] = _screenCameras[j - 1];
+                j--;
+            }
+            _screenCameras[j] = camera;
+        }
+        return count;
+    }
+
+    private RenderTarget2D Screen(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (_screen != null && _screen.Width == width && _screen.Height == height) return _screen;
+        _screen?.Dispose();
+        // Preserved, because a frame binds it once per camera and once more for the UI.
+        _screen = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        return _screen;
+    }
+
+    private Texture2D Resolve(Engine.Texture texture)
+    {
+        if (texture is RenderTexture rt) return ResolveTarget(rt);
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Version == texture.Version) return gpu.Texture;
+        return Upload(texture);
+    }
+
+    private Texture2D Upload(Engine.Texture texture)
+    {
+        var pixels = texture.GetPixels();
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
+        {
+            gpu.Texture.SetData(pixels);
+            gpu.Version = texture.Version;
+            return gpu.Texture;
+        }
+        (texture.BackendHandle as IDisposable)?.Dispose();
+        var t = new Texture2D(_device, Math.Max(1, texture.Width), Math.Max(1, texture.Height), false, SurfaceFormat.Color);
+        if (pixels.Length == t.Width * t.Height * 4) t.SetData(pixels);
+        texture.BackendHandle = new GpuTexture(t, texture.Version);
+        return t;
+    }
+
+    private RenderTarget2D ResolveTarget(RenderTexture texture)
+    {
+        if (texture.BackendHandle is GpuTexture { Texture: RenderTarget2D existing }
+            && existing.Width == texture.Width && existing.Height == texture.Height)
+            return existing;
+        (texture.BackendHandle as IDisposable)?.Dispose();
+        var usage = texture.PreserveContents ? RenderTargetUsage.PreserveContents : RenderTargetUsage.DiscardContents;
+        var target = new RenderTarget2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, usage);
+        // Start transparent without binding it, since this may happen in the middle of another target's pass.
+        target.SetData(new byte[texture.Width * texture.Height * 4]);
+        texture.BackendHandle = new GpuTexture(target, texture.Version);
+        return target;
+    }
+}

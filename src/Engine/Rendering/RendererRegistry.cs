@@ -1,0 +1,88 @@
+namespace PastelParlor.Engine;
+
+/// <summary>
+/// The enabled renderers of a world, kept in draw order (sorting layer, then order, then creation), so a camera
+/// walks one ready list instead of the scene graph. The order is rebuilt only after a renderer joins or its
+/// sorting keys change; leaving just marks the slot and the next walk closes the gap.
+/// </summary>
+public sealed class RendererRegistry
+{
+    private static readonly DrawOrderComparer Comparer = new();
+    private Renderer?[] _items = new Renderer?[256];
+    private int _count;
+    private bool _unsorted;
+    private bool _holes;
+
+    /// <summary>Tidies, then gives the count for a walk with <see cref="At"/>.</summary>
+    internal int PrepareWalk()
+    {
+        Tidy();
+        return _count;
+    }
+
+    /// <summary>The slot at a position without tidying: null where a renderer left during the walk.</summary>
+    internal Renderer? At(int index) => index < _count ? _items[index] : null;
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.RegistryIndex >= 0) return;
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (!_unsorted && _count > 0)
+        {
+            var last = _items[_count - 1];
+            if (last == null || Compare(last, renderer) > 0) _unsorted = true;
+        }
+        renderer.RegistryIndex = _count;
+        _items[_count++] = renderer;
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        var i = renderer.RegistryIndex;
+        if (i < 0 || i >= _count || _items[i] != renderer) return;
+        _items[i] = null;
+        renderer.RegistryIndex = -1;
+        _holes = true;
+    }
+
+    /// <summary>A registered renderer's sorting layer or order changed.</summary>
+    internal void KeysChanged() => _unsorted = true;
+
+    /// <summary>Closes the gaps left by removals and restores draw order if needed.</summary>
+    internal void Tidy()
+    {
+        if (_holes) Compact();
+        if (!_unsorted) return;
+        Array.Sort(_items, 0, _count, Comparer);
+        for (var i = 0; i < _count; i++) _items[i]!.RegistryIndex = i;
+        _unsorted = false;
+    }
+
+    private void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < _count; r++)
+        {
+            var item = _items[r];
+            if (item == null) continue;
+            item.RegistryIndex = w;
+            _items[w++] = item;
+        }
+        Array.Clear(_items, w, _count - w);
+        _count = w;
+        _holes = false;
+    }
+
+    /// <summary>Draw order: sorting layer, then order (higher in front), then creation, so ties stay stable.</summary>
+    public static int Compare(Renderer a, Renderer b)
+    {
+        if (a.SortingLayerIndex != b.SortingLayerIndex) return a.SortingLayerIndex < b.SortingLayerIndex ? -1 : 1;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder < b.SortingOrder ? -1 : 1;
+        return a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private sealed class DrawOrderComparer : IComparer<Renderer?>
+    {
+        public int Compare(Renderer? a, Renderer? b) => RendererRegistry.Compare(a!, b!);
+    }
+}
