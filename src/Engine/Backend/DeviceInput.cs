@@ -20,7 +20,7 @@ internal sealed class DeviceInput
     {
         var mouse = Mouse.GetState();
         var position = new Vector2(mouse.X, mouse.Y);
-        var down = mouse.LeftButton == ButtonState.Pressed;
+        var down = mouse.LeftButton == Microsoft.Xna.Framework.Input.ButtonState.Pressed;
         var touches = TouchPanel.GetState();
         for (var i = 0; i < touches.Count; i++)
         {

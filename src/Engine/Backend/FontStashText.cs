@@ -11,14 +11,19 @@ namespace PastelParlor.Engine.Backend;
 /// </summary>
 public sealed class FontStashText : IFontMeasurer
 {
+    private static readonly ApproximateFontMeasurer Fallback = new();
+
     public Vector2 Measure(Font font, string text, float size)
     {
-        if (string.IsNullOrEmpty(text)) return new Vector2(0f, LineHeight(font, size));
-        var v = SystemFor(font).GetFont(size).MeasureString(text);
+        var system = SystemFor(font);
+        if (system == null) return Fallback.Measure(font, text, size);
+        if (string.IsNullOrEmpty(text)) return new Vector2(0f, system.GetFont(size).LineHeight);
+        var v = system.GetFont(size).MeasureString(text);
         return new Vector2(v.X, v.Y);
     }
 
-    public float LineHeight(Font font, float size) => SystemFor(font).GetFont(size).LineHeight;
+    public float LineHeight(Font font, float size) =>
+        SystemFor(font)?.GetFont(size).LineHeight ?? Fallback.LineHeight(font, size);
 
     /// <summary>
     /// Draws one line into a begun sprite batch. <paramref name="textToPixels"/> maps text space (pixels at
@@ -39,16 +44,32 @@ public sealed class FontStashText : IFontMeasurer
         // Sign of the y axis relative to the x axis turned a quarter: negative when text space is mirrored.
         var handed = ax * by - ay * bx >= 0f ? 1f : -1f;
         var scale = new XnaVector2(lengthA * size / pixelSize, handed * lengthB * size / pixelSize);
-        var spriteFont = SystemFor(font).GetFont(pixelSize);
+        var system = SystemFor(font);
+        if (system == null) return;
+        var spriteFont = system.GetFont(pixelSize);
         spriteFont.DrawText(batch, text, new XnaVector2(textToPixels.M31, textToPixels.M32), color, rotation, XnaVector2.Zero, scale);
     }
 
-    private static FontSystem SystemFor(Font font)
+    // A font file that does not load is reported once and then measured approximately and left undrawn, so a
+    // damaged font never takes a screen down with it.
+    private static FontSystem? SystemFor(Font font)
     {
         if (font.BackendHandle is FontSystem system) return system;
-        system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-        system.AddFont(font.Data);
-        font.BackendHandle = system;
-        return system;
+        if (font.BackendHandle is UnreadableFont) return null;
+        try
+        {
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            system.AddFont(font.Data);
+            font.BackendHandle = system;
+            return system;
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Font '{font.Name}' could not be read ({e.Message}); its text is not drawn");
+            font.BackendHandle = new UnreadableFont();
+            return null;
+        }
     }
+
+    private sealed class UnreadableFont;
 }

@@ -50,6 +50,12 @@ public abstract class Component
     /// <summary>Enabled and on an active object.</summary>
     public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>Engine bookkeeping that runs right before <see cref="OnEnable"/> (registries), so subclasses cannot forget it.</summary>
+    internal virtual void EngineEnable() { }
+
+    /// <summary>Engine bookkeeping that runs right after <see cref="OnDisable"/>.</summary>
+    internal virtual void EngineDisable() { }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

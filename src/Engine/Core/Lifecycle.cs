@@ -90,6 +90,7 @@ internal sealed class Lifecycle
     private void Enable(Component c)
     {
         c.EnabledCalled = true;
+        c.EngineEnable();
         Guard(c, static x => x.OnEnable(), "OnEnable");
         if (!c.Started && !c.QueuedForStart)
         {
@@ -103,6 +104,7 @@ internal sealed class Lifecycle
         c.EnabledCalled = false;
         c.StopAllCoroutines();
         Guard(c, static x => x.OnDisable(), "OnDisable");
+        c.EngineDisable();
     }
 
     /// <summary>Runs a component's destroy path: disable handler if enabled, then the destroy handler.</summary>

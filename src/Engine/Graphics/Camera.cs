@@ -95,7 +95,7 @@ public sealed class Camera : Component
     /// <summary>Renders now (cameras with a target texture render only when asked).</summary>
     public void Render() => World.Graphics?.RenderCamera(this);
 
-    protected internal override void OnEnable() => World.Cameras.Add(this);
+    internal override void EngineEnable() => World.Cameras.Add(this);
 
-    protected internal override void OnDisable() => World.Cameras.Remove(this);
+    internal override void EngineDisable() => World.Cameras.Remove(this);
 }

@@ -4,8 +4,8 @@ namespace PastelParlor.Engine;
 /// Base of everything a camera draws (sprites, particles, world-space canvases). An enabled renderer sits in
 /// its world's <see cref="RendererRegistry"/>, kept sorted by sorting layer, then order, then creation; a camera
 /// walks that list, keeps the renderers of its culling layers and asks each visible one to submit its draws.
-/// Subclasses that override <see cref="OnEnable"/> or <see cref="OnDisable"/> must call the base method, which
-/// joins and leaves the registry.
+/// Joining and leaving the registry is engine bookkeeping done around the enable and disable handlers, so
+/// subclasses override those freely.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -14,7 +14,7 @@ public abstract class Renderer : Component
     private int _sortingOrder;
 
     /// <summary>Creation order, the last tie-breaker of sorting (stable for equal orders).</summary>
-    internal long Sequence { get; } = Interlocked.Increment(ref _nextSequence);
+    internal long CreationOrder { get; } = Interlocked.Increment(ref _nextSequence);
 
     /// <summary>Position in the registry, or -1 while not registered.</summary>
     internal int RegistryIndex { get; set; } = -1;
@@ -52,9 +52,9 @@ public abstract class Renderer : Component
     /// <summary>Appends this renderer's draws in world units.</summary>
     public abstract void Submit(DrawList list);
 
-    protected internal override void OnEnable() => World.Renderers.Add(this);
+    internal sealed override void EngineEnable() => World.Renderers.Add(this);
 
-    protected internal override void OnDisable() => World.Renderers.Remove(this);
+    internal sealed override void EngineDisable() => World.Renderers.Remove(this);
 
     private void KeysChanged()
     {

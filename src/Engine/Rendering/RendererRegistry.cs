@@ -78,7 +78,7 @@ public sealed class RendererRegistry
     {
         if (a.SortingLayerIndex != b.SortingLayerIndex) return a.SortingLayerIndex < b.SortingLayerIndex ? -1 : 1;
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder < b.SortingOrder ? -1 : 1;
-        return a.Sequence.CompareTo(b.Sequence);
+        return a.CreationOrder.CompareTo(b.CreationOrder);
     }
 
     private sealed class DrawOrderComparer : IComparer<Renderer?>

@@ -113,7 +113,6 @@ public sealed class Canvas : Renderer
 
     protected internal override void OnEnable()
     {
-        base.OnEnable();
         World.UI.AddCanvas(this);
         _laidOutWidth = _laidOutHeight = -1;
         UpdateLayout();
@@ -121,7 +120,6 @@ public sealed class Canvas : Renderer
 
     protected internal override void OnDisable()
     {
-        base.OnDisable();
         World.UI.RemoveCanvas(this);
     }
 }

@@ -147,6 +147,6 @@ public sealed class UISystem
         if (a.IsScreenSpace != b.IsScreenSpace) return !a.IsScreenSpace;
         if (!a.IsScreenSpace && a.SortingLayerIndex != b.SortingLayerIndex) return a.SortingLayerIndex < b.SortingLayerIndex;
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder < b.SortingOrder;
-        return a.Sequence < b.Sequence;
+        return a.CreationOrder < b.CreationOrder;
     }
 }
