@@ -60,6 +60,8 @@ internal sealed class DesktopGame : Game
 
     public bool Offscreen { get; }
 
+    public bool IsFullscreen => _manager.IsFullScreen;
+
     public MonoGameGraphics? Graphics => _graphics;
 
     public void ToggleFullscreen()

@@ -50,6 +50,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether frames are drawn without a visible window.</summary>
     public bool IsOffscreen => _game.Offscreen;
 
+    /// <summary>Whether the window covers the whole display.</summary>
+    public bool IsFullscreen => _game.IsFullscreen;
+
     /// <summary>Runs frames until the game quits or the window closes, then tells the world it is quitting (once).</summary>
     public void Run()
     {

@@ -5,8 +5,9 @@ public static class LobbyViewBuilder
 {
     private static readonly (float X, float Y, float Size, string Color)[] Lights =
     [
-        (0.12f, 0.84f, 260, "#FFFFFF66"), (0.86f, 0.74f, 340, "#FFC6DE80"), (0.24f, 0.46f, 200, "#E9DDFF88"),
-        (0.78f, 0.30f, 300, "#FFFFFF55"), (0.40f, 0.14f, 380, "#FFD9EC70"), (0.64f, 0.56f, 160, "#FFFFFF77"),
+        (0.12f, 0.86f, 300, "#FFFFFFB0"), (0.88f, 0.76f, 380, "#FFB8D8C0"), (0.20f, 0.48f, 240, "#D9C8FFD0"),
+        (0.80f, 0.34f, 320, "#FFFFFFA0"), (0.38f, 0.12f, 420, "#FFC9E3B0"), (0.62f, 0.58f, 180, "#FFFFFFC0"),
+        (0.92f, 0.08f, 260, "#CDB8FFB0"), (0.06f, 0.22f, 200, "#FFE1F0C0"),
     ];
 
     public static void Build(GameObject lobbyView, World world)
@@ -26,7 +27,7 @@ public static class LobbyViewBuilder
             light.GameObject.AddComponent<Drift>().Amplitude = 24f + 8f * i;
         }
 
-        var titleBox = UIBuild.Rect("Title", root, Anchors.Top, new Vector2(980, 420), new Vector2(0, -420));
+        var titleBox = UIBuild.Rect("Title", root, Anchors.Top, new Vector2(980, 440), new Vector2(0, -230));
         var shadow = UIBuild.Label("TitleShadow", titleBox, "Pastel\nParlor", UIBuild.TitleFont, 170, Color.FromHex("#B0578C55"));
         shadow.GameObject.RectTransform!.Stretch(0, -10, -6, 10);
         shadow.LineSpacing = 0.9f;

@@ -1,6 +1,0 @@
-namespace PastelParlor.Desktop;
-
-internal static class EntryPointPlaceholder
-{
-    private static int Main() => 0;
-}

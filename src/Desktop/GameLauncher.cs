@@ -1,0 +1,96 @@
+using PastelParlor.Engine;
+using PastelParlor.Game;
+
+namespace PastelParlor.Desktop;
+
+/// <summary>
+/// One run of the game in its window (or offscreen) with the launch options: an input script, a timed
+/// screenshot, and the window size remembered between runs.
+/// </summary>
+public sealed class GameLauncher
+{
+    public const int DefaultOffscreenWidth = 1080;
+    public const int DefaultOffscreenHeight = 1920;
+
+    private readonly LaunchOptions _options;
+    private readonly WindowSizeStore _windowStore;
+    private readonly IReadOnlyList<ScriptCommand>? _commands;
+    private DesktopHost? _host;
+    private ScriptRunner? _script;
+    private WindowSize? _lastWindow;
+    private int _exitCode;
+
+    /// <exception cref="ScriptException">The script cannot be read or has a mistake.</exception>
+    public GameLauncher(LaunchOptions options, string dataFolder)
+    {
+        _options = options;
+        _windowStore = new WindowSizeStore(dataFolder);
+        DataFolder = dataFolder;
+        if (options.ScriptPath != null) _commands = ScriptParser.Load(options.ScriptPath);
+    }
+
+    public string DataFolder { get; }
+
+    /// <summary>Runs until the game quits; returns the process exit status.</summary>
+    public int Run(string assetsRoot)
+    {
+        var size = _options.Window
+            ?? (_options.Offscreen ? new WindowSize(DefaultOffscreenWidth, DefaultOffscreenHeight) : _windowStore.Load());
+        var hostOptions = new DesktopHostOptions
+        {
+            Width = size?.Width ?? 0,
+            Height = size?.Height ?? 0,
+            Offscreen = _options.Offscreen,
+            Fullscreen = _options.Fullscreen,
+            Title = "Pastel Parlor",
+            Boot = Boot,
+            AfterFrame = AfterFrame,
+            WindowResized = (w, h) =>
+            {
+                if (_host is { IsFullscreen: false, IsOffscreen: false }) _lastWindow = new WindowSize(w, h);
+            },
+        };
+        var worldOptions = new WorldOptions { AssetsRoot = assetsRoot, DataFolder = DataFolder, Version = AppVersion.Text };
+        try
+        {
+            _host = new DesktopHost(worldOptions, hostOptions);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using (_host)
+        {
+            if (_commands != null)
+                _script = new ScriptRunner(_commands, go => ObjectLocator.Locate(_host.World, go), _host.SaveScreenshot);
+            _host.Run();
+        }
+        if (_lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
+        if (_script is { Error: { } error }) Console.Error.WriteLine(error);
+        return _script?.ExitCode ?? _exitCode;
+    }
+
+    private static void Boot(World world)
+    {
+        world.Audio.OpenDevice();
+        GameBoot.Start(world);
+    }
+
+    private void AfterFrame(World world)
+    {
+        _script?.Tick(world);
+        if (_options.ScreenshotPath == null || world.QuitRequested) return;
+        if (world.Time.TimeSinceStart + 1e-4f < (_options.ScreenshotAfter ?? 0f)) return;
+        if (_host!.SaveScreenshot(_options.ScreenshotPath))
+        {
+            Console.WriteLine($"Screenshot saved to {Path.GetFullPath(_options.ScreenshotPath)}");
+        }
+        else
+        {
+            Console.Error.WriteLine($"Could not save the screenshot to {_options.ScreenshotPath}");
+            _exitCode = 1;
+        }
+        world.Quit();
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using PastelParlor.Engine;
+
+namespace PastelParlor.Desktop;
+
+/// <summary>Where a named object is on the game screen, for scripted presses: a widget's centre, else a sprite's.</summary>
+public static class ObjectLocator
+{
+    public static Vector2? Locate(World world, GameObject go)
+    {
+        var ui = world.UI.ScreenPointOf(go);
+        if (ui != null) return ui;
+        var camera = world.MainCamera;
+        if (camera == null) return null;
+        var sprite = go.GetComponent<SpriteRenderer>();
+        if (sprite != null && sprite.Sprite != null)
+        {
+            var b = sprite.WorldBounds;
+            return camera.WorldToScreenPoint(new Vector3(b.Center, 0f));
+        }
+        return camera.WorldToScreenPoint(go.Transform.Position);
+    }
+}
