@@ -56,6 +56,13 @@ public sealed class FontStashText : IFontMeasurer
     {
         if (font.BackendHandle is FontSystem system) return system;
         if (font.BackendHandle is UnreadableFont) return null;
+        var problem = FontFileCheck.Problem(font.Data);
+        if (problem != null)
+        {
+            Debug.LogError($"Font '{font.Name}' could not be read ({problem}); its text is not drawn");
+            font.BackendHandle = new UnreadableFont();
+            return null;
+        }
         try
         {
             system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });

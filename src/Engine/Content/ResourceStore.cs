@@ -218,11 +218,14 @@ public sealed class ResourceStore
         if (file == null) return null;
         try
         {
-            var font = new Font(Path.GetFileName(path), File.ReadAllBytes(file));
+            var bytes = AtomicFile.ReadAllBytesLimited(file, 32 * 1024 * 1024);
+            var problem = FontFileCheck.Problem(bytes);
+            if (problem != null) throw new ResourceException($"{Rel(file)}: {problem}");
+            var font = new Font(Path.GetFileName(path), bytes);
             _cache[key] = font;
             return font;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ResourceException($"{Rel(file)}: {e.Message}", e);
         }

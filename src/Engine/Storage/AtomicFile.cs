@@ -70,6 +70,14 @@ public static class AtomicFile
         return File.ReadAllText(path, System.Text.Encoding.UTF8);
     }
 
+    /// <summary>Reads a file's bytes when it is at most <paramref name="maxBytes"/> long.</summary>
+    public static byte[] ReadAllBytesLimited(string path, long maxBytes)
+    {
+        var info = new FileInfo(path);
+        if (info.Length > maxBytes) throw new InvalidDataException($"{info.Name} is {info.Length} bytes, more than the {maxBytes} allowed");
+        return File.ReadAllBytes(path);
+    }
+
     private static void TryDelete(string path)
     {
         try

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace PastelParlor.Desktop.Tests;
+
+/// <summary>
+/// The real program, started as a player would start it: in a window when the machine has a display (the test
+/// command runs under a virtual one), offscreen otherwise. Each run gets a fresh data folder.
+/// </summary>
+public sealed class SmokeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pp-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static string Program => Path.Combine(AppContext.BaseDirectory, "PastelParlor.dll");
+
+    private (int Code, string Out, string Err) Run(string args, string? display = null, int timeoutSeconds = 90)
+    {
+        var psi = new ProcessStartInfo("dotnet", $"\"{Program}\" --data-dir \"{Path.Combine(_dir, "data")}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = _dir,
+        };
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not quit within {timeoutSeconds} s");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void The_game_starts_shows_the_lobby_in_its_screenshot_and_saves_a_first_run()
+    {
+        var shot = Path.Combine(_dir, "lobby.png");
+        var (code, _, err) = Run($"--window 540x960 --screenshot \"{shot}\" --after 1.5");
+        Assert.True(code == 0, err);
+        var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal(540, img.Width);
+        Assert.Equal(960, img.Height);
+        // The pastel backdrop fills the screen and the rose title stands in the upper part.
+        var top = Pixel(img, 270, 20);
+        Assert.True(top.R > 230 && top.B > 200, $"backdrop {top}");
+        var roseInTitle = 0;
+        for (var y = 100; y < 300; y++)
+            for (var x = 100; x < 440; x++)
+            {
+                var p = Pixel(img, x, y);
+                if (p.R > 180 && p.G < 120 && p.B > 110 && p.B < 180) roseInTitle++;
+            }
+        Assert.True(roseInTitle > 2000, $"title pixels {roseInTitle}");
+        Assert.Equal("{\"Data\":[]}", File.ReadAllText(Path.Combine(_dir, "data", "UserData", "PlayData.json")));
+        Assert.True(Directory.Exists(Path.Combine(_dir, "data", "CaptureImage")));
+    }
+
+    [Fact]
+    public void A_script_drives_the_game_and_a_missing_object_stops_it_naming_the_line()
+    {
+        var script = Path.Combine(_dir, "run.txt");
+        File.WriteAllText(script, "wait 0.5\nclick 540 960\nscreenshot shot.png\nclick-object NoSuchButton\nquit\n");
+        var (code, _, err) = Run($"--offscreen --window 360x640 --script \"{script}\"");
+        Assert.Equal(2, code);
+        Assert.Contains("line 4", err);
+        Assert.True(File.Exists(Path.Combine(_dir, "shot.png")));
+    }
+
+    [Fact]
+    public void Without_a_reachable_display_the_window_fails_with_a_clear_message()
+    {
+        var (code, _, err) = Run("--window 360x640 --screenshot x.png --after 0.1", display: ":97");
+        Assert.Equal(1, code);
+        Assert.Contains("Could not open the game window", err);
+    }
+
+    [Fact]
+    public void Version_prints_and_bad_arguments_are_refused()
+    {
+        var (code, output, _) = Run("--version");
+        Assert.Equal(0, code);
+        Assert.StartsWith("Pastel Parlor ", output);
+        var (bad, _, err) = Run("--frobnicate");
+        Assert.Equal(2, bad);
+        Assert.Contains("--frobnicate", err);
+    }
+
+    private static (byte R, byte G, byte B) Pixel(ImageResult img, int x, int y)
+    {
+        var i = (y * img.Width + x) * 4;
+        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
+    }
+}
