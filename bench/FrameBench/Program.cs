@@ -99,7 +99,7 @@ Console.WriteLine(string.Format(inv, "engine scene  (update, collect, submit, pl
 Console.WriteLine(string.Format(inv, "bare SpriteBatch (update, Draw calls, SpriteBatch.End):           {0,7:0.000} ms/frame, of which SpriteBatch.End {1:0.000}, own {2:0.000}",
     bareMs, Ms(bareEndTicks), bareMs - Ms(bareEndTicks)));
 Console.WriteLine(string.Format(inv, "engine bytes allocated per steady-state frame: {0}", engineBytes / measured));
-Console.WriteLine(string.Format(inv, "headless host, idle scene: {0:0} frames/s", headlessFps));
+Console.WriteLine(string.Format(inv, "headless host, idle main scene: {0:0} frames/s, {1:0.##} bytes allocated per frame", headlessFps.Fps, headlessFps.BytesPerFrame));
 Console.WriteLine(string.Format(inv, "own work before SpriteBatch.End, engine/spritebatch: {0:0.00}", (engineMs - Ms(engineEndTicks)) / (bareMs - Ms(bareEndTicks))));
 Console.WriteLine(string.Format(inv, "engine/spritebatch ratio: {0:0.00}", engineMs / bareMs));
 
@@ -160,17 +160,31 @@ static int[] BareDrawOrder(int count)
     return order;
 }
 
-double HeadlessFramesPerSecond()
+// The real main scene (lobby shown, music playing on the silent device), stepped on the headless clock.
+(double Fps, double BytesPerFrame) HeadlessFramesPerSecond()
 {
     var folder = Directory.CreateTempSubdirectory("framebench-headless-").FullName;
-    using var host = new HeadlessHost(new WorldOptions { AssetsRoot = folder, DataFolder = Path.Combine(folder, "data") });
-    new GameObject("Camera", null, host.World).AddComponent<Camera>();
-    for (var i = 0; i < 20; i++) new GameObject($"Idle{i}", null, host.World).AddComponent<SpriteRenderer>();
+    using var host = new HeadlessHost(new WorldOptions { AssetsRoot = FindAssets(), DataFolder = folder, Version = "bench" });
+    PastelParlor.Game.GameBoot.Start(host.World);
     host.Step(1000);
-    var clock = Stopwatch.StartNew();
+    if (host.World.Scenes.ActiveScene.Name != PastelParlor.Game.MainSceneBuilder.Name)
+        throw new InvalidOperationException("the main scene did not load");
     const int idleFrames = 20000;
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var clock = Stopwatch.StartNew();
     host.Step(idleFrames);
-    return idleFrames / clock.Elapsed.TotalSeconds;
+    var seconds = clock.Elapsed.TotalSeconds;
+    return (idleFrames / seconds, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)idleFrames);
+}
+
+static string FindAssets()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        var candidate = Path.Combine(dir.FullName, "assets");
+        if (Directory.Exists(Path.Combine(candidate, "RemoteConfig"))) return candidate;
+    }
+    throw new DirectoryNotFoundException("the game's assets folder was not found above the benchmark");
 }
 
 int IntArg(string name, int fallback)

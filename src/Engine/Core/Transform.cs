@@ -200,9 +200,12 @@ public class Transform : Component
     /// <summary>Hook for subclasses whose local matrix depends on more than position, rotation and scale.</summary>
     protected virtual Matrix3x2 ComputeLocalMatrix()
     {
-        return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-             * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad)
-             * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        // Most objects are unrotated; building the matrix directly skips two matrix products and a sine.
+        float sx = _localScale.X, sy = _localScale.Y;
+        if (_localRotation == 0f)
+            return new Matrix3x2(sx, 0f, 0f, sy, _localPosition.X, _localPosition.Y);
+        var (sin, cos) = MathF.SinCos(_localRotation * Mathf.Deg2Rad);
+        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, _localPosition.X, _localPosition.Y);
     }
 
     private void Recompute()
