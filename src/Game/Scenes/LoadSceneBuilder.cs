@@ -12,7 +12,9 @@ public static class LoadSceneBuilder
         services.AddComponent<FirebaseManager>();
         World.Active!.Scenes.DontDestroyOnLoad(services);
 
-        var root = new GameObject("GameManager");
+        // The root's canvas survives into the main scene and draws over it (the start-up loading screen lives here).
+        var root = GameObject.CreateUI("GameManager");
         root.AddComponent<GameManager>();
+        root.AddComponent<Canvas>().SortingOrder = 200;
     }
 }

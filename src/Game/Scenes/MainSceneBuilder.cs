@@ -14,6 +14,7 @@ public static class MainSceneBuilder
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Color.FromHex("#FDE7F0");
+        cam.AddComponent<ScreenShake>();
 
         new GameObject("UserData").AddComponent<UserData>();
         BuildSound(world);

@@ -16,6 +16,16 @@ public sealed class AnimateButton : Component
 
     public bool IsEnabledForBounce => _enable;
 
+    /// <summary>Adds the bounce to a button: in on press, out on release.</summary>
+    public static AnimateButton BindTo(Button button, float spamDuration = 0.2f)
+    {
+        var bounce = button.GameObject.GetComponent<AnimateButton>() ?? button.GameObject.AddComponent<AnimateButton>();
+        bounce._spamDuration = spamDuration;
+        button.OnPointerDown.AddListener(bounce.ScaleIn);
+        button.OnPointerUp.AddListener(bounce.ScaleOut);
+        return bounce;
+    }
+
     /// <summary>Press-in bounce.</summary>
     public void ScaleIn() => Bounce(PressScale);
 

@@ -41,6 +41,17 @@ public static class UIBuild
         return image;
     }
 
+    /// <summary>A pressable image with the press bounce and the highlight under the mouse; named for scripts and tests.</summary>
+    public static Button Button(string name, Transform parent, Sprite? sprite, Color color, Action onClick)
+    {
+        var image = Image(name, parent, sprite, color, raycast: true);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        AnimateButton.BindTo(button);
+        return button;
+    }
+
     public static Text Label(string name, Transform parent, string content, string font, float size, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {
