@@ -25,14 +25,7 @@ public abstract class Singleton<T> : Component where T : Component, new()
         get
         {
             if (_isQuit) return null;
-            if (instance == null)
-            {
-                var world = World.Active;
-                if (world == null) return null;
-                instance = world.FindObjectOfType<T>();
-                instance ??= new GameObject(typeof(T).Name, null, world).AddComponent<T>();
-            }
-            return instance;
+            return instance ??= SingletonLookup.FindOrCreate<T>();
         }
     }
 
