@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 
 namespace PastelParlor.Engine;
@@ -298,66 +297,5 @@ public sealed class ResourceStore
         public float pixelsPerUnit = 100f;
         public float[] border = [];
 #pragma warning restore IDE1006
-    }
-}
-
-/// <summary>A load started with <see cref="ResourceStore.LoadAsync{T}"/>.</summary>
-public sealed class ResourceRequest
-{
-    internal ResourceRequest(Type type, string path)
-    {
-        Type = type;
-        Path = path;
-    }
-
-    public Type Type { get; }
-    public string Path { get; }
-    public bool IsDone { get; internal set; }
-    public object? Asset { get; internal set; }
-    public float Progress => IsDone ? 1f : 0f;
-}
-
-/// <summary>Finds record classes by the name a file gives in "$type".</summary>
-public static class RecordTypes
-{
-    private static readonly Dictionary<string, Type> Known = new(StringComparer.Ordinal);
-    private static bool _scanned;
-
-    public static void Register(Type t)
-    {
-        lock (Known) Known[t.Name] = t;
-    }
-
-    public static Type? Find(string name)
-    {
-        lock (Known)
-        {
-            if (Known.TryGetValue(name, out var t)) return t;
-            if (!_scanned)
-            {
-                _scanned = true;
-                foreach (var asm in AppDomain.CurrentDomain.GetAssemblies()) Scan(asm);
-            }
-            else
-            {
-                foreach (var asm in AppDomain.CurrentDomain.GetAssemblies()) Scan(asm);
-            }
-            return Known.TryGetValue(name, out t) ? t : null;
-        }
-    }
-
-    private static void Scan(Assembly asm)
-    {
-        Type[] types;
-        try
-        {
-            types = asm.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = e.Types.Where(t => t != null).ToArray()!;
-        }
-        foreach (var t in types)
-            if (!t.IsAbstract && typeof(AssetRecord).IsAssignableFrom(t)) Known.TryAdd(t.Name, t);
     }
 }
