@@ -6,6 +6,7 @@ public static class GameBoot
     public static void Register(World world)
     {
         world.UI.DefaultFont = world.Resources.Load<Font>(UIBuild.BodyFont);
+        ShellTemplates.Register(world);
         world.Scenes.Register((int)Configs.SCENE_INDEX.LOAD, LoadSceneBuilder.Name, LoadSceneBuilder.Build);
         world.Scenes.Register((int)Configs.SCENE_INDEX.MAIN, MainSceneBuilder.Name, MainSceneBuilder.Build);
     }

@@ -18,7 +18,7 @@ public static class MainSceneBuilder
 
         new GameObject("UserData").AddComponent<UserData>();
         BuildSound(world);
-        BuildUIManager();
+        BuildUIManager(world);
 
         var mainView = new GameObject("MainView");
         var view = mainView.AddComponent<MainView>();
@@ -30,12 +30,19 @@ public static class MainSceneBuilder
         gamePlayView.SetActive(false);
     }
 
-    private static void BuildUIManager()
+    private static void BuildUIManager(World world)
     {
-        var go = new GameObject("UIManager");
-        var ui = go.AddComponent<UIManager>();
-        var canvas = UIBuild.ScreenCanvas("UICanvas", go.Transform, order: 100);
-        ui._toast = Toast.Build(canvas.Transform);
+        // The manager sits on the shell's own screen canvas, above the views; toasts and tap rings are made under it.
+        var canvas = UIBuild.ScreenCanvas("UIManager", null, order: 100);
+        var ui = canvas.GameObject.AddComponent<UIManager>();
+        var popups = GameObject.CreateUI("Popups", canvas.Transform);
+        popups.RectTransform!.Stretch();
+        ui._popupParent = popups.Transform;
+        ui._curtain = ShellSceneParts.BuildCurtain(canvas.Transform);
+        ui._loadingScreen = ShellSceneParts.BuildLoadingScreen(canvas.Transform);
+        ui._toast = world.Templates.Get(EffectTemplates.ToastPath);
+        ui._clickEffect = world.Templates.Get(EffectTemplates.ClickEffectPath);
+        ui._sparklingDynamicEffect = world.Templates.Get(EffectTemplates.SparklingEffectPath);
     }
 
     private static void BuildSound(World world)

@@ -1,46 +1,59 @@
 namespace PastelParlor.Game;
 
-/// <summary>A short message in a soft box near the bottom of the screen: fades in, stays, fades out.</summary>
+/// <summary>
+/// A short floating message: it pops, rises, fades and removes itself, all on real time. The UI manager makes a
+/// fresh copy for each message, so two toasts can overlap on screen.
+/// </summary>
 public sealed class Toast : Component
 {
-    public const float FadeIn = 0.2f;
-    public const float Hold = 1.6f;
-    public const float FadeOut = 0.3f;
+    public const float PopScale = 1.3f;
+    public const float PopDuration = 0.25f;
+    public const float FadeDuration = 0.5f;
+    public const float MaxTextWidth = 820f;
+    public static readonly Vector2 Padding = new(56f, 30f);
 
-    internal CanvasGroup? _group;
+    internal float _duration = 3f;
     internal Text? _text;
+    internal CanvasGroup? _canvasGroup;
+    internal RectTransform? _box;
 
     public string? Message => _text?.Content;
-    public bool IsShowing => GameObject.ActiveSelf;
+    public float Duration => _duration;
 
-    public void Show(string message)
+    /// <summary>Shows <paramref name="mess"/>, rising by <paramref name="height"/> over <paramref name="time"/> seconds, fading in its last second.</summary>
+    public void ShowToast(string mess, float height, float time)
     {
-        if (_group == null || _text == null) return;
-        _text.Content = message;
-        GameObject.SetActive(true);
-        _group.DOKill(false);
-        _group.Alpha = 0f;
+        if (_text != null) _text.Content = mess;
+        Transform.LocalScale = Vector3.One;
+        _duration = time;
+        var hold = MathF.Max(0f, time - 1f);
+        _canvasGroup?.DOFade(0f, FadeDuration).SetDelay(hold).SetUpdate(true).SetTarget(this);
         World.Tweens.Sequence()
-            .Append(_group.DOFade(1f, FadeIn))
-            .AppendInterval(Hold)
-            .Append(_group.DOFade(0f, FadeOut))
-            .OnComplete(() => GameObject.SetActive(false))
-            .SetUpdate(true)
-            .SetTarget(_group);
+            .Append(Transform.DOScale(PopScale, PopDuration).SetEase(Ease.OutSine))
+            .Append(Transform.DOScale(1f, hold).SetEase(Ease.InOutSine))
+            .SetUpdate(true).SetTarget(this);
+        Transform.DOLocalMoveY(Transform.LocalPosition.Y + height, _duration).SetEase(Ease.OutSine).SetUpdate(true).SetTarget(this);
+        FitBox();
+        StartCoroutine(RemoveLater(_duration + 0.1f));
     }
 
-    /// <summary>Builds the toast under a screen canvas; hidden until shown.</summary>
-    public static Toast Build(Transform canvas)
+    protected override void OnDestroy() => World.Tweens.Kill(this);
+
+    // The box hugs the text (wrapped at a readable width) before the first frame draws it.
+    private void FitBox()
     {
-        var rect = UIBuild.Rect("Toast", canvas, Anchors.Bottom, new Vector2(820, 150), new Vector2(0, 300));
-        var toast = rect.GameObject.AddComponent<Toast>();
-        toast._group = rect.GameObject.AddComponent<CanvasGroup>();
-        toast._group.BlocksRaycasts = false;
-        UIBuild.Stretched("Box", rect, ShapeSprites.RoundedPanel("ToastBox", Color.FromHex("#5B3B63E6"), radius: 48), Color.White);
-        var text = UIBuild.Label("Message", rect, "", UIBuild.BodyFont, 46, Color.White);
-        text.GameObject.RectTransform!.Stretch(40, 16, 40, 16);
-        toast._text = text;
-        rect.GameObject.SetActive(false);
-        return toast;
+        if (_text == null || _box == null || _text.Transform is not RectTransform textRect) return;
+        var width = MathF.Min(_text.PreferredWidth, MaxTextWidth);
+        _box.SizeDelta = new Vector2(width + Padding.X * 2f, _box.SizeDelta.Y);
+        textRect.SizeDelta = new Vector2(width, textRect.SizeDelta.Y);
+        var height = _text.PreferredHeight;
+        textRect.SizeDelta = new Vector2(width, height);
+        _box.SizeDelta = new Vector2(width + Padding.X * 2f, height + Padding.Y * 2f);
+    }
+
+    private IEnumerator<Wait> RemoveLater(float seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        Destroy(GameObject);
     }
 }

@@ -1,0 +1,56 @@
+namespace PastelParlor.Game;
+
+/// <summary>
+/// The shell's painted art, read from "Sprites/UI/&lt;Name&gt;". A piece not in the content yet is drawn in code
+/// (a soft rounded shape in the same colours), so every screen looks finished either way and picks the painted
+/// art up as soon as it lands. Each sprite is made once per world and shared.
+/// </summary>
+public static class UISkin
+{
+    public const string Folder = "Sprites/UI/";
+
+    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static World? _cacheWorld;
+
+    public static Color Ink => Color.FromHex("#7A4A86");
+    public static Color Cream => Color.FromHex("#FFF8FB");
+    public static Color Rose => Color.FromHex("#F47FB0");
+    public static Color Lilac => Color.FromHex("#B49BF0");
+    public static Color Mint => Color.FromHex("#7FD6B8");
+    public static Color Muted => Color.FromHex("#D9CBE3");
+
+    public static Sprite PopupPanel => Get("PopupPanel", () => ShapeSprites.RoundedPanel("PopupPanel", Cream, radius: 64, outline: 5));
+    public static Sprite TitleRibbon => Get("TitleRibbon", () => ShapeSprites.RoundedPanel("TitleRibbon", Rose, radius: 56, outline: 4));
+    public static Sprite ButtonPink => Get("ButtonPink", () => ShapeSprites.RoundedPanel("ButtonPink", Rose, radius: 56, outline: 4));
+    public static Sprite ButtonLilac => Get("ButtonLilac", () => ShapeSprites.RoundedPanel("ButtonLilac", Lilac, radius: 56, outline: 4));
+    public static Sprite ButtonClose => Get("ButtonClose", () => ShapeSprites.RoundedPanel("ButtonClose", Rose, radius: 48, outline: 4));
+    public static Sprite SwitchOn => Get("SwitchOn", () => ShapeSprites.RoundedPanel("SwitchOn", Mint, radius: 60, outline: 4));
+    public static Sprite SwitchOff => Get("SwitchOff", () => ShapeSprites.RoundedPanel("SwitchOff", Muted, radius: 60, outline: 4));
+    public static Sprite SwitchKnob => Get("SwitchKnob", () => ShapeSprites.RoundedPanel("SwitchKnob", Color.White, radius: 44, outline: 3));
+    public static Sprite StarLit => Get("StarLit", () => ShellShapes.Star("StarLit", Color.FromHex("#FFC94D")));
+    public static Sprite StarDim => Get("StarDim", () => ShellShapes.Star("StarDim", Color.FromHex("#E4D9EA")));
+    public static Sprite ToastBox => Get("ToastBox", () => ShapeSprites.RoundedPanel("ToastBox", Color.FromHex("#6B4577EE"), radius: 48));
+    public static Sprite LoadingBarBack => Get("LoadingBarBack", () => ShapeSprites.RoundedPanel("LoadingBarBack", Color.FromHex("#FFFFFFB0"), radius: 30, outline: 3));
+    public static Sprite LoadingBarFill => Get("LoadingBarFill", () => ShapeSprites.RoundedPanel("LoadingBarFill", Rose, radius: 22, outline: 2));
+    public static Sprite LoadingBackground => Get("LoadingBackground",
+        () => ShapeSprites.VerticalGradient("LoadingBackground", Color.FromHex("#FFD6E8"), Color.FromHex("#D7C6FF")));
+    public static Sprite Curtain => Get("Curtain", () => ShellShapes.CurtainDrape("Curtain", Color.FromHex("#E0567F")));
+    public static Sprite TapRing => Get("TapRing", () => ShellShapes.Ring("TapRing", Color.White));
+    public static Sprite Sparkle => Get("Sparkle", () => ShellShapes.Star("Sparkle", Color.FromHex("#FFF3B0")));
+    public static Sprite Glow => Get("Glow", () => ShapeSprites.SoftDot("Glow", Color.White));
+
+    /// <summary>The painted sprite of that name, or the drawing when the content has none.</summary>
+    public static Sprite Get(string name, Func<Sprite> fallback)
+    {
+        var world = World.Active;
+        if (world != _cacheWorld)
+        {
+            Cache.Clear();
+            _cacheWorld = world;
+        }
+        if (Cache.TryGetValue(name, out var sprite)) return sprite;
+        sprite = world?.Resources.Load<Sprite>(Folder + name) ?? fallback();
+        Cache[name] = sprite;
+        return sprite;
+    }
+}
