@@ -18,9 +18,10 @@ public static class ShellSceneParts
         var back = UIBuild.Stretched("Background", root.Transform, UISkin.LoadingBackground, Color.White);
         back.RaycastTarget = true; // nothing below is tappable while loading
 
-        var title = UIBuild.Label("Title", root.Transform, "Pastel\nParlor", UIBuild.TitleFont, 180, Color.FromHex("#D2558F"));
+        // The title stands where the lobby's does, so the lobby appears around it as the cover fades.
+        var title = UIBuild.Label("Title", root.Transform, "Pastel\nParlor", UIBuild.TitleFont, 170, Color.FromHex("#D2558F"));
         title.LineSpacing = 0.9f;
-        title.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(1000, 480), new Vector2(0, 260));
+        title.GameObject.RectTransform!.SetAnchor(Anchors.Top, new Vector2(980, 440), new Vector2(0, -230));
 
         var bar = UIBuild.Image("ProgressBack", root.Transform, UISkin.LoadingBarBack, Color.White);
         bar.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(760, 76), new Vector2(0, -260));

@@ -39,6 +39,9 @@ public class SmallEffectsTests
     public void A_built_button_bounces_when_pressed_and_clicks_on_release()
     {
         using var g = new GameWorld().Boot();
+        // The start-up loading screen covers everything until it is done.
+        g.World.FindObjectOfType<UIManager>()!.ForceDoneLoad();
+        g.Host.RunFor(1f);
         var clicks = 0;
         var canvas = UIBuild.ScreenCanvas("TestCanvas", null, 50);
         var button = UIBuild.Button("BtnTest", canvas.Transform, null, Color.White, () => clicks++);
