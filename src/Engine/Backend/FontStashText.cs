@@ -39,7 +39,10 @@ public sealed class FontStashText : IFontMeasurer
         var by = textToPixels.M22;
         var lengthA = MathF.Sqrt(ax * ax + ay * ay);
         var lengthB = MathF.Sqrt(bx * bx + by * by);
-        var pixelSize = MathF.Max(1f, MathF.Round(size * lengthB));
+        // Text shrunk below two pixels (a window closing to nothing) is unreadable, and rasterising glyphs that small
+        // leaves garbage in the shared glyph atlas that shows up in other text.
+        if (size * lengthB < 2f) return;
+        var pixelSize = MathF.Round(size * lengthB);
         var rotation = ay == 0f && ax >= 0f ? 0f : MathF.Atan2(ay, ax);
         // Sign of the y axis relative to the x axis turned a quarter: negative when text space is mirrored.
         var handed = ax * by - ay * bx >= 0f ? 1f : -1f;
