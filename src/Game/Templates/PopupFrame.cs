@@ -7,7 +7,7 @@ namespace PastelParlor.Game;
 /// </summary>
 public sealed class PopupFrame
 {
-    public static readonly Color Backdrop = Color.FromHex("#2E1A38");
+    public static readonly Color Backdrop = Color.FromHex("#3E2450");
 
     private PopupFrame(GameObject root, RectTransform window, CanvasGroup panel, Image mask)
     {

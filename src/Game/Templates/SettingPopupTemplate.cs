@@ -12,12 +12,12 @@ public static class SettingPopupTemplate
 
     public static GameObject Build(Transform? parent)
     {
-        var (frame, popup) = PopupFrame.Build<SettingPopup>("SettingPopup", parent, new Vector2(880, 900), "SETTINGS");
+        var (frame, popup) = PopupFrame.Build<SettingPopup>("SettingPopup", parent, new Vector2(880, 800), "SETTINGS");
         frame.AddCloseButton(popup.OnClickClose);
         var buttons = new SettingButton[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
         {
-            var y = 150f - i * 190f;
+            var y = 180f - i * 180f;
             var (name, label, state) = Rows[i];
             var text = frame.AddText(label, label, 64, new Vector2(380, 120), new Vector2(-170, y));
             text.Alignment = TextAnchor.MiddleLeft;
@@ -33,8 +33,8 @@ public static class SettingPopupTemplate
         SettingButton? setting = null;
         var button = UIBuild.Button(name, parent, UISkin.SwitchOn, Color.White, () => setting!.OnClickBtn());
         button.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(250, 120), position);
-        var off = Knob("Off", button.Transform, "OFF", Anchors.Right, new Vector2(-14, 0));
-        var on = Knob("On", button.Transform, "ON", Anchors.Left, new Vector2(14, 0));
+        var off = Knob("Off", button.Transform, "OFF", Anchors.Left, new Vector2(14, 0));
+        var on = Knob("On", button.Transform, "ON", Anchors.Right, new Vector2(-14, 0));
         setting = button.GameObject.AddComponent<SettingButton>();
         setting._listBgBtn = [UISkin.SwitchOff, UISkin.SwitchOn];
         setting.state = state;

@@ -22,6 +22,19 @@ public static class ShellShapes
         });
     }
 
+    /// <summary>A bar with round ends drawn at its final shape, so a fill that crops it keeps the round start.</summary>
+    public static Sprite Pill(string name, Color fill, int width, int height)
+    {
+        var r = height / 2f;
+        var top = Color.Lerp(fill, Color.White, 0.35f);
+        return Draw(name, width, height, (x, y) =>
+        {
+            var cx = Math.Clamp(x, r, width - r);
+            var d = MathF.Sqrt((x - cx) * (x - cx) + (y - r) * (y - r)) - (r - 1f);
+            return (Color.Lerp(top, fill, y / height), fill.A * Mathf.Clamp01(0.5f - d));
+        });
+    }
+
     /// <summary>A thin soft ring, for the tap effect.</summary>
     public static Sprite Ring(string name, Color color, int size = 128)
     {

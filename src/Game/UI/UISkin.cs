@@ -31,7 +31,7 @@ public static class UISkin
     public static Sprite StarDim => Get("StarDim", () => ShellShapes.Star("StarDim", Color.FromHex("#E4D9EA")));
     public static Sprite ToastBox => Get("ToastBox", () => ShapeSprites.RoundedPanel("ToastBox", Color.FromHex("#6B4577EE"), radius: 48));
     public static Sprite LoadingBarBack => Get("LoadingBarBack", () => ShapeSprites.RoundedPanel("LoadingBarBack", Color.FromHex("#FFFFFFB0"), radius: 30, outline: 3));
-    public static Sprite LoadingBarFill => Get("LoadingBarFill", () => ShapeSprites.RoundedPanel("LoadingBarFill", Rose, radius: 22, outline: 2));
+    public static Sprite LoadingBarFill => Get("LoadingBarFill", () => ShellShapes.Pill("LoadingBarFill", Rose, 740, 56));
     public static Sprite LoadingBackground => Get("LoadingBackground",
         () => ShapeSprites.VerticalGradient("LoadingBackground", Color.FromHex("#FFD6E8"), Color.FromHex("#D7C6FF")));
     public static Sprite Curtain => Get("Curtain", () => ShellShapes.CurtainDrape("Curtain", Color.FromHex("#E0567F")));
