@@ -17,7 +17,7 @@ public static class SettingPopupTemplate
         var buttons = new SettingButton[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
         {
-            var y = 180f - i * 180f;
+            var y = 160f - i * 180f;
             var (name, label, state) = Rows[i];
             var text = frame.AddText(label, label, 64, new Vector2(380, 120), new Vector2(-170, y));
             text.Alignment = TextAnchor.MiddleLeft;
