@@ -22,7 +22,7 @@ public static class HouseAdViews
 
     private static GameObject BuildBanner(Transform canvas, HouseAdNetwork network)
     {
-        var rect = UIBuild.Rect("HouseBanner", canvas, Anchors.Bottom, new Vector2(1080, BannerHeight), new Vector2(0, BannerHeight / 2f));
+        var rect = UIBuild.Rect("HouseBanner", canvas, Anchors.Bottom, new Vector2(1080, BannerHeight), Vector2.Zero);
         var strip = UIBuild.Button("BannerStrip", rect, ShapeSprites.VerticalGradient("HouseBannerGradient", Color.FromHex("#FFE6F1"), Color.FromHex("#E6DBFF")),
             Color.White, network.ClickBanner);
         strip.GameObject.RectTransform!.Stretch();
