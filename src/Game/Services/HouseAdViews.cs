@@ -41,7 +41,7 @@ public static class HouseAdViews
         var root = GameObject.CreateUI("HouseAdOverlay", canvas);
         root.RectTransform!.Stretch();
         var overlay = root.AddComponent<HouseAdOverlay>();
-        UIBuild.Image("Dim", root.Transform, null, Color.FromHex("#2B1B33D9"), raycast: true).GameObject.RectTransform!.Stretch();
+        UIBuild.Image("Dim", root.Transform, null, Color.FromHex("#2B1B33A6"), raycast: true).GameObject.RectTransform!.Stretch();
 
         var card = UIBuild.Image("Card", root.Transform, ShapeSprites.RoundedPanel("HouseAdCard", Color.FromHex("#FFF6FB"), radius: 56), Color.White, raycast: true);
         card.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(940, 1420), Vector2.Zero);
