@@ -25,6 +25,7 @@ public sealed class EventLog
     public const string AttributionService = "attribution";
     public const string GameAnalyticsService = "game_analytics";
 
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
     private static EventLog? _current;
     private readonly Func<DateTime> _clock;
     private bool _warned;
@@ -63,7 +64,7 @@ public sealed class EventLog
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             var size = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
             if (size > 0 && size + line.Length > MaxBytes) File.Move(FilePath, RotatedPath, overwrite: true);
-            File.AppendAllText(FilePath, line, Encoding.UTF8);
+            File.AppendAllText(FilePath, line, NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

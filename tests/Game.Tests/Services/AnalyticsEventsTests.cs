@@ -115,6 +115,7 @@ public class AnalyticsEventsTests
             Assert.True(new FileInfo(log.FilePath).Length <= 2048);
             Assert.True(new FileInfo(log.RotatedPath).Length <= 2048);
             Assert.Equal(2, Directory.GetFiles(dir).Length);
+            Assert.Equal((byte)'{', File.ReadAllBytes(log.FilePath)[0]); // plain JSON lines, no byte-order mark
             Assert.EndsWith("\"name\":\"event_99\",\"parameters\":{}}", File.ReadAllLines(log.FilePath)[^1]);
 
             var off = new EventLog(Path.Combine(dir, "off"), enabled: false, maxBytes: 2048, () => DateTime.Now);
