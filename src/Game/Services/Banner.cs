@@ -11,8 +11,6 @@ public sealed class Banner : Component
     private IAdMediation? _network;
     private MediationManager? _owner;
 
-    public bool IsInit => _isInit;
-
     internal void Setup(MediationManager owner, IAdMediation network)
     {
         _owner = owner;

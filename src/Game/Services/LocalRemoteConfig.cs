@@ -11,6 +11,7 @@ namespace PastelParlor.Game;
 public sealed class LocalRemoteConfig : IRemoteConfigService
 {
     private readonly string _dataFolder;
+    private readonly bool _isWeb;
     private readonly Uri? _address;
     private readonly HttpClient? _client;
     private readonly MainThreadQueue _queue;
@@ -29,7 +30,8 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         _clock = clock;
         if (!string.IsNullOrWhiteSpace(address))
         {
-            _address = Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri : new Uri("invalid:" + Uri.EscapeDataString(address));
+            _isWeb = true;
+            _address = Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri : null;
             _client = new HttpClient(handler ?? new HttpClientHandler { AllowAutoRedirect = false }) { Timeout = timeout };
         }
         Info = new RemoteConfigInfo(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue, "never fetched");
@@ -44,9 +46,6 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     }
 
     public RemoteConfigInfo Info { get; private set; }
-
-    /// <summary>Where the values are fetched from, for the debug lines (never holds a secret).</summary>
-    public string SourceName => _address?.GetLeftPart(UriPartial.Path) ?? RemoteConfigSource.FileName;
 
     public void SetDefaults(IReadOnlyDictionary<string, object> defaults)
     {
@@ -68,9 +67,11 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
             return;
         }
         Info = Info with { LastFetchStatus = LastFetchStatus.Pending };
-        var work = _address == null
+        var work = !_isWeb
             ? RemoteConfigSource.FromFileAsync(Path.Combine(_dataFolder, RemoteConfigSource.FileName))
-            : RemoteConfigSource.FromWebAsync(_client!, _address);
+            : _address == null
+                ? Task.FromResult(RemoteFetchResult.Failed("the remote_config_url setting is not an address"))
+                : RemoteConfigSource.FromWebAsync(_client!, _address);
         work.ContinueWith(t => _queue.Post(() =>
         {
             Complete(t.IsCompletedSuccessfully ? t.Result : RemoteFetchResult.Failed(t.Exception?.GetBaseException().Message ?? "fetch failed"));

@@ -43,7 +43,6 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
     public static bool IsSkipResumeAds;
 
     public BannerPosition BANNER_POSITION => _bannerPosition;
-    public IAdMediation? Network => _network;
 
     public void ShowInterstitials(bool isResume, Action<bool>? callBack) => _interAd?.ShowInterstitial(isResume, callBack);
 

@@ -11,7 +11,6 @@ public static class ServiceSettings
     public const string RemoteConfigUrl = "remote_config_url";
     public const string RemoteConfigTimeout = "remote_config_timeout_seconds";
     public const string MediationAppKey = "mediation_app_key";
-    public const string AttributionDevKey = "attribution_dev_key";
     public const string AttributionHost = "attribution_host";
     public const string GameAnalyticsGameKey = "game_analytics_game_key";
     public const string GameAnalyticsSecretKey = "game_analytics_secret_key";
@@ -24,7 +23,6 @@ public static class ServiceSettings
     public static GameSettings Current => GameSettings.Current;
 
     public static string MediationKey => Current.GetString(MediationAppKey, "house-app-key-placeholder");
-    public static string AttributionKey => Current.GetString(AttributionDevKey, "attribution-dev-key-placeholder");
     public static string AttributionHostName => Current.GetString(AttributionHost, "attribution.local");
     public static string GameKey => Current.GetString(GameAnalyticsGameKey, "game-key-placeholder");
     public static string SecretKey => Current.GetString(GameAnalyticsSecretKey, "secret-key-placeholder");

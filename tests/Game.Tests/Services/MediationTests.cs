@@ -218,4 +218,34 @@ public class MediationTests
         Assert.Equal(0, impression.Parameters![5].Number);
         Assert.Empty(g.Find<MediationManager>()._listTempImpressionData);
     }
+
+    [Fact]
+    public void The_banner_shows_once_loaded_and_hides_on_request_and_a_click_skips_the_next_resume_ad()
+    {
+        using var g = BootQuickAds((HouseAdSettings.Key(HouseAdFormat.Banner, "load_delay"), 0));
+        var network = g.Find<HouseAdNetwork>();
+        var mediation = g.Find<MediationManager>();
+        Assert.True(network.IsBannerShowing);
+        mediation.ShowBanner(false);
+        Assert.False(network.IsBannerShowing);
+        mediation.ShowBanner(true);
+        Assert.True(network.IsBannerShowing);
+        MediationManager.IsSkipResumeAds = false;
+        network.ClickBanner();
+        Assert.True(MediationManager.IsSkipResumeAds);
+    }
+
+    [Fact]
+    public void Failed_banner_loads_retry_with_the_same_back_off()
+    {
+        using var g = BootQuickAds((HouseAdSettings.Key(HouseAdFormat.Banner, "load_delay"), 0), (HouseAdSettings.Key(HouseAdFormat.Banner, "fill_rate"), 0));
+        int Failures() => g.World.Log.Lines.Count(l => l.Message.StartsWith("Banner load failed"));
+        var first = g.World.Time.TimeSinceStart;
+        RunUntil(g, () => Failures() == 3);
+        Assert.Equal(6f, MathF.Round(g.World.Time.TimeSinceStart - first)); // the first failure came during the boot, then waits of 2 and 4 s
+        var third = g.World.Time.TimeSinceStart;
+        ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.Banner, "fill_rate"), 1);
+        RunUntil(g, () => g.Find<HouseAdNetwork>().IsBannerShowing);
+        Assert.Equal(8f, MathF.Round(g.World.Time.TimeSinceStart - third));
+    }
 }

@@ -174,7 +174,8 @@ public class RemoteFetchTests
         var broken = FetchOnce(Web(new ScriptedHandler(_ => Task.FromResult(new HttpResponseMessage(HttpStatusCode.InternalServerError)))));
         Assert.Equal("server answered 500", broken.Detail);
 
-        var notWeb = FetchOnce(Web(new ScriptedHandler(_ => Task.FromResult(Json("{}"))), address: "file:///etc/passwd"));
+        var notWeb = FetchOnce(Web(new ScriptedHandler(_ => Task.FromResult(Json("{}"))), address: "ftp://config.example/app.json"));
         Assert.Equal("only http and https addresses are fetched", notWeb.Detail);
+        Assert.Equal("the remote_config_url setting is not an address", FetchOnce(Web(new ScriptedHandler(_ => Task.FromResult(Json("{}"))), address: "not an address")).Detail);
     }
 }
