@@ -146,7 +146,13 @@ public sealed class HouseAdNetwork : Component, IAdMediation
         RefreshBanner();
     }
 
-    internal void ClickBanner() => BannerClicked?.Invoke();
+    public const string BannerClickToast = "Sample banner: a real one would open the advertiser's page";
+
+    internal void ClickBanner()
+    {
+        UIManager.Instance?.ShowToast(BannerClickToast);
+        BannerClicked?.Invoke();
+    }
 
     private void OnRewardedClosed(bool watchedToTheEnd)
     {

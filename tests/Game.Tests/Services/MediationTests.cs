@@ -233,6 +233,7 @@ public class MediationTests
         MediationManager.IsSkipResumeAds = false;
         network.ClickBanner();
         Assert.True(MediationManager.IsSkipResumeAds);
+        Assert.Equal(HouseAdNetwork.BannerClickToast, g.Find<UIManager>().LastToast);
     }
 
     [Fact]

@@ -178,4 +178,49 @@ public class RemoteFetchTests
         Assert.Equal("only http and https addresses are fetched", notWeb.Detail);
         Assert.Equal("the remote_config_url setting is not an address", FetchOnce(Web(new ScriptedHandler(_ => Task.FromResult(Json("{}"))), address: "not an address")).Detail);
     }
+
+    [Fact]
+    public async Task The_real_web_client_fetches_from_a_loopback_server_and_refuses_its_redirect_to_https()
+    {
+        using var g = new GameWorld();
+        var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var prefix = $"http://127.0.0.1:{port}/";
+        using var server = new HttpListener();
+        server.Prefixes.Add(prefix);
+        server.Start();
+        var serving = Task.Run(async () =>
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                var context = await server.GetContextAsync();
+                if (context.Request.Url!.AbsolutePath == "/jump")
+                {
+                    context.Response.StatusCode = 302;
+                    context.Response.RedirectLocation = $"https://127.0.0.1:{port}/config.json";
+                }
+                else
+                {
+                    var body = System.Text.Encoding.UTF8.GetBytes("{\"ads_interval\": 20}");
+                    await context.Response.OutputStream.WriteAsync(body);
+                }
+                context.Response.Close();
+            }
+        });
+        try
+        {
+            LocalRemoteConfig Real(string path) => new(Path.GetTempPath(), prefix + path, TimeSpan.FromSeconds(5), MainThreadQueue.Current, () => DateTime.Now);
+            var ok = Real("config.json");
+            Assert.Equal(LastFetchStatus.Success, FetchOnce(ok).LastFetchStatus);
+            Assert.Equal(20, ok.GetDouble("ads_interval"));
+            Assert.Equal("redirect to another scheme refused", FetchOnce(Real("jump")).Detail);
+            await serving.WaitAsync(TimeSpan.FromSeconds(5));
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
 }
