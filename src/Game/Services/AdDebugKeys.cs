@@ -3,7 +3,7 @@ namespace PastelParlor.Game;
 /// <summary>
 /// Debug keys for trying the ads by hand until the game's own buttons ask for them: F3 asks for an interstitial
 /// as the step-complete screen does (paced by "ads_interval"), F4 for a rewarded video, F5 shows or hides the
-/// banner. The outcome is shown as a toast.
+/// banner. Outcomes the game itself does not announce are shown as a toast.
 /// </summary>
 public sealed class AdDebugKeys : Component
 {
@@ -27,8 +27,12 @@ public sealed class AdDebugKeys : Component
         mediation.ShowInterstitials(false, shown => Toast(shown ? "Debug: interstitial closed" : "Debug: no interstitial ready"));
     }
 
+    // A missing video already tells the player "No Ads Available!", so only the reward gets a toast of its own.
     private void RequestRewarded() =>
-        GetComponent<MediationManager>()?.ShowRewarded(earned => Toast(earned ? "Debug: reward earned" : "Debug: no reward yet"));
+        GetComponent<MediationManager>()?.ShowRewarded(earned =>
+        {
+            if (earned) Toast("Debug: reward earned");
+        });
 
     private void ToggleBanner()
     {
