@@ -1,14 +1,35 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// The remote configuration component. It loads the remote settings list when it is created so every later
-/// read of a setting finds its declaration; fetching remote values comes with the service layer.
+/// The analytics and remote configuration component. It loads the remote settings list when it is created, so
+/// every later read of a setting finds its declaration; on its first frame it checks the analytics service and,
+/// once that is ready, sends the events held so far, starts the time-in-app milestones and fetches the remote
+/// values (see FirebaseManager.Fetch.cs).
 /// </summary>
-public sealed class FirebaseManager : QV_Singleton<FirebaseManager>
+public sealed partial class FirebaseManager : QV_Singleton<FirebaseManager>
 {
-    private static QV_RemoteConfig? _remoteConfig;
+    private static readonly (int Minutes, string Label)[] SessionMilestones =
+        [(2, "2m"), (5, "5m"), (10, "10m"), (15, "15m"), (20, "20m"), (30, "30m")];
 
-    static FirebaseManager() => World.RegisterStaticReset(static () => _remoteConfig = null);
+    private static QV_RemoteConfig? _remoteConfig;
+    private static bool _isReady;
+
+    internal readonly List<string> _listTempEventFirebase = new();
+    private IAnalyticsService? app;
+    private QV_RemoteConfig? _remoteConfigData;
+
+    static FirebaseManager() => World.RegisterStaticReset(static () =>
+    {
+        _remoteConfig = null;
+        _isReady = false;
+        onFirebaseInitSuccess = null;
+    });
+
+    /// <summary>Whether events go out now; false until the analytics service is ready, then true for the run.</summary>
+    public static bool IsReady => _isReady;
+
+    /// <summary>Raised once when the analytics service has become ready.</summary>
+    public static event Action? onFirebaseInitSuccess;
 
     /// <summary>The loaded remote settings list, or null before it is loaded.</summary>
     public static QV_RemoteConfig? RemoteConfig => _remoteConfig;
@@ -27,4 +48,78 @@ public sealed class FirebaseManager : QV_Singleton<FirebaseManager>
         _remoteConfig = World.Resources.Load<QV_RemoteConfig>(QV_RemoteConfig.RESOURCE_PATH);
         if (_remoteConfig == null) QV_Utils.Log("Remote settings list is missing; every setting reads as off", 0);
     }
+
+    protected override void Start()
+    {
+        ServiceHub.Messaging.Register(OnTokenReceived, OnMessageReceived);
+        _isReady = false;
+        _remoteConfigData = _remoteConfig;
+        if (_remoteConfigData == null) QV_Utils.Log("Remote Config not set", 2);
+        else QV_Utils.Log("Remote Config setup success", 3);
+
+        var analytics = ServiceHub.Analytics;
+        analytics.CheckAndFixDependencies(status =>
+        {
+            if (status != DependencyStatus.Available)
+            {
+                QV_Utils.Log("Could not resolve all Firebase dependencies: " + status, 2);
+                return;
+            }
+            app = analytics;
+            InitFirebase();
+            LogSession();
+            onFirebaseInitSuccess?.Invoke();
+        });
+    }
+
+    /// <summary>Sends the named event now, or holds it until the analytics service is ready.</summary>
+    public void LogEvent(string log)
+    {
+        if (!_isReady || app == null)
+        {
+            _listTempEventFirebase.Add(log);
+            return;
+        }
+        app.LogEvent(log);
+        Debug.Log("Firebase log event: " + log);
+    }
+
+    /// <summary>Sends an event with parameters straight to the analytics service (the ad impressions).</summary>
+    internal static void LogEventWithParameters(string name, IReadOnlyList<EventParameter> parameters) =>
+        ServiceHub.Analytics.LogEvent(name, parameters);
+
+    private void InitFirebase()
+    {
+        _isReady = true;
+        StartLoggingEventFirebaseTemp();
+        ServiceHub.RemoteConfig.SetDefaults(new Dictionary<string, object> { ["draw_theme"] = 1 });
+        app!.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
+        FetchRemoteData();
+    }
+
+    private void StartLoggingEventFirebaseTemp()
+    {
+        var pending = _listTempEventFirebase.ToArray();
+        _listTempEventFirebase.Clear();
+        foreach (var name in pending) SDKManager.AddTrackingEvent(name);
+    }
+
+    private void LogSession()
+    {
+        foreach (var (minutes, label) in SessionMilestones) StartCoroutine(SessionMilestone(minutes, label));
+    }
+
+    private static IEnumerator<Wait> SessionMilestone(int minutes, string label)
+    {
+        yield return Wait.Seconds(minutes * 60f);
+        SDKManager.AddTrackingEvent("session_" + label);
+    }
+
+    private void OnTokenReceived(string token)
+    {
+        _ = token;
+        Debug.Log("Received a registration token (not written to the log)");
+    }
+
+    private void OnMessageReceived(string from) => Debug.Log("Received a new message from: " + from);
 }
