@@ -39,13 +39,16 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public void The_game_starts_shows_the_lobby_in_its_screenshot_and_saves_a_first_run()
     {
+        // The start-up loading covers the lobby for its 10 s (no sample app-open ad to cut it short here).
+        Directory.CreateDirectory(Path.Combine(_dir, "data"));
+        File.WriteAllText(Path.Combine(_dir, "data", "settings.json"), "{\"house_ads_app_open_available\": false}");
         var shot = Path.Combine(_dir, "lobby.png");
-        var (code, _, err) = Run($"--window 540x960 --screenshot \"{shot}\" --after 1.5");
+        var (code, _, err) = Run($"--window 540x960 --screenshot \"{shot}\" --after 10.5");
         Assert.True(code == 0, err);
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal(540, img.Width);
         Assert.Equal(960, img.Height);
-        // The pastel backdrop fills the screen and the rose title stands in the upper part.
+        // The pastel backdrop fills the screen, the rose title stands in the upper part and the tagline under it.
         var top = Pixel(img, 270, 20);
         Assert.True(top.R > 230 && top.B > 200, $"backdrop {top}");
         var roseInTitle = 0;
@@ -56,6 +59,14 @@ public sealed class SmokeTests : IDisposable
                 if (p.R > 180 && p.G < 120 && p.B > 110 && p.B < 180) roseInTitle++;
             }
         Assert.True(roseInTitle > 2000, $"title pixels {roseInTitle}");
+        var taglineInk = 0;
+        for (var y = 355; y < 395; y++)
+            for (var x = 60; x < 480; x++)
+            {
+                var p = Pixel(img, x, y);
+                if (p.R < 170 && p.G < 130 && p.B > 130) taglineInk++;
+            }
+        Assert.True(taglineInk > 300, $"tagline pixels {taglineInk} (still the loading screen?)");
         Assert.Equal("{\"Data\":[]}", File.ReadAllText(Path.Combine(_dir, "data", "UserData", "PlayData.json")));
         Assert.True(Directory.Exists(Path.Combine(_dir, "data", "CaptureImage")));
     }

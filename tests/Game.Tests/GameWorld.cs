@@ -13,6 +13,8 @@ public sealed class GameWorld : IDisposable
         Now = now ?? new DateTime(2026, 6, 15, 12, 0, 0);
         Width = width;
         Height = height;
+        // The sample app-open ad would cover the start of every booted test; the tests about it switch it back on.
+        File.WriteAllText(Path.Combine(DataDir, GameSettings.FileName), "{\"house_ads_app_open_available\": false}");
         Host = NewHost();
     }
 

@@ -39,7 +39,7 @@ public static class LobbyViewBuilder
         tagline.GameObject.RectTransform!.SetAnchor(Anchors.Top, new Vector2(900, 90), new Vector2(0, -700));
 
         var version = UIBuild.Label("Version", root, "version " + world.App.Version, UIBuild.BodyFont, 36, Color.FromHex("#8A5C9EB0"));
-        version.GameObject.RectTransform!.SetAnchor(Anchors.Bottom, new Vector2(600, 70), new Vector2(0, 60));
+        version.GameObject.RectTransform!.SetAnchor(Anchors.Bottom, new Vector2(600, 70), new Vector2(0, 210));
     }
 }
 

@@ -1,9 +1,10 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// Debug keys for trying the ads by hand until the game's own buttons ask for them: F3 asks for an interstitial
-/// as the step-complete screen does (paced by "ads_interval"), F4 for a rewarded video, F5 shows or hides the
-/// banner. Outcomes the game itself does not announce are shown as a toast.
+/// Debug keys for trying the ads by hand until the game's own buttons ask for them: F6 asks for an interstitial
+/// as the step-complete screen does (paced by "ads_interval"), F7 for a rewarded video, F8 shows or hides the
+/// banner. Outcomes the game itself does not announce are shown as a toast. Off unless the settings file has
+/// "debug_keys": true.
 /// </summary>
 public sealed class AdDebugKeys : Component
 {
@@ -11,10 +12,11 @@ public sealed class AdDebugKeys : Component
 
     protected override void Update()
     {
+        if (!GameSettings.Current.GetBool(DebugKeys.SettingKey, false)) return;
         var input = World.Input;
-        if (input.GetKeyDown(Key.F3)) RequestInterstitial();
-        if (input.GetKeyDown(Key.F4)) RequestRewarded();
-        if (input.GetKeyDown(Key.F5)) ToggleBanner();
+        if (input.GetKeyDown(Key.F6)) RequestInterstitial();
+        if (input.GetKeyDown(Key.F7)) RequestRewarded();
+        if (input.GetKeyDown(Key.F8)) ToggleBanner();
     }
 
     private void RequestInterstitial()

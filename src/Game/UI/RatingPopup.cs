@@ -31,6 +31,7 @@ public sealed class RatingPopup : Popup
         foreach (var star in _listStars) star.ChangeState(index >= star.GetStarIndex);
         if (index != TopStar) return;
         StorePageOpening?.Invoke();
+        MediationManager.IsSkipResumeAds = true; // coming back from the store must not greet the player with a resume ad
         StorePage.Open(StorePage.Address);
     }
 

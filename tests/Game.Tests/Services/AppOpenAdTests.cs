@@ -8,6 +8,7 @@ public class AppOpenAdTests
     {
         var g = new GameWorld();
         if (analytics != null) ServiceHub.Analytics = analytics;
+        ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.AppOpen, "available"), true);
         ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.AppOpen, "load_delay"), 1);
         foreach (var (key, value) in settings) ServiceTestKit.Set(key, value);
         g.Boot();
