@@ -209,7 +209,8 @@ public sealed partial class World : IDisposable
         if (t.Parent != null)
         {
             t.Parent.Children.Remove(t);
-            t.Parent.NotifyChildrenChanged();
+            // A queued destroy told the parent when it was queued.
+            if (!target.PendingDestroy) t.Parent.NotifyChildrenChanged();
         }
         else
         {
