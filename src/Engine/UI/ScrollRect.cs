@@ -15,8 +15,6 @@ namespace PastelParlor.Engine;
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private const float StopSpeed = 1f;
-    private const float SnapDistance = 0.01f;
 
     private Vector2 _velocity;
     private bool _dragging;
@@ -86,7 +84,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private RectTransform? View => Viewport ?? Transform as RectTransform;
 
-    private bool CanScroll => Content != null && View != null && IsActiveAndEnabled;
+    private bool HasParts => Content != null && View != null;
+
+    private bool CanScroll => HasParts && IsActiveAndEnabled;
 
     /// <summary>Stops any coasting or springing at once.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
@@ -112,10 +112,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         move += offset;
         if (MovementType == MovementType.Elastic)
         {
-            // Past an edge the content follows the pointer less and less, so the list feels held by a spring.
+            // Past an edge the content follows the pointer less and less.
             var size = _bounds.View.Size;
-            if (offset.X != 0f) move.X -= RubberDelta(offset.X, size.X);
-            if (offset.Y != 0f) move.Y -= RubberDelta(offset.Y, size.Y);
+            if (offset.X != 0f) move.X -= ScrollMotion.RubberDelta(offset.X, size.X);
+            if (offset.Y != 0f) move.Y -= ScrollMotion.RubberDelta(offset.Y, size.Y);
         }
         MoveContent(move);
     }
@@ -181,12 +181,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             var speed = _velocity[axis];
             if (MovementType == MovementType.Elastic && offset[axis] != 0f)
             {
-                move[axis] = Spring(offset[axis], ref speed, Elasticity, dt);
+                move[axis] = ScrollMotion.Spring(offset[axis], ref speed, Elasticity, dt);
             }
             else if (Inertia)
             {
                 speed *= MathF.Pow(DecelerationRate, dt);
-                if (MathF.Abs(speed) < StopSpeed) speed = 0f;
+                if (MathF.Abs(speed) < ScrollMotion.StopSpeed) speed = 0f;
                 move[axis] = speed * dt;
             }
             else
@@ -206,45 +206,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         _velocity = Vector2.Lerp(_velocity, moved, MathF.Min(1f, dt * 10f));
     }
 
-    /// <summary>
-    /// One step of a critically damped spring from <paramref name="distance"/> away towards rest: how far to move
-    /// this frame. Close enough, it lands exactly, so a view at rest does no more work.
-    /// </summary>
-    private static float Spring(float distance, ref float speed, float smoothTime, float dt)
-    {
-        var omega = 2f / MathF.Max(0.0001f, smoothTime);
-        var x = omega * dt;
-        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = -distance;
-        var temp = (speed + omega * change) * dt;
-        speed = (speed - omega * temp) * decay;
-        var remaining = (change + temp) * decay; // signed distance still to go, as seen from the rest point
-        if (MathF.Sign(remaining) == MathF.Sign(distance) || MathF.Abs(remaining) < SnapDistance)
-        {
-            // Landed or overshot: stop at rest.
-            speed = 0f;
-            return distance;
-        }
-        return distance + remaining;
-    }
-
-    private static float RubberDelta(float overStretch, float viewSize) =>
-        (1f - 1f / (MathF.Abs(overStretch) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretch);
-
     private float GetNormalizedPosition(int axis)
     {
-        if (!CanScroll) return 0f;
+        if (!HasParts) return 0f;
         Refresh();
         return _bounds.Normalized(axis);
     }
 
     private void SetNormalizedPosition(float value, int axis)
     {
-        if (!CanScroll) return;
+        if (!HasParts) return;
         Content!.GameObject.GetComponent<LayoutGroup>()?.RebuildIfDirty();
         Refresh();
         var move = _bounds.MoveToNormalized(value, axis);
-        if (MathF.Abs(move) <= SnapDistance) return;
+        if (MathF.Abs(move) <= ScrollMotion.SnapDistance) return;
         var delta = Vector2.Zero;
         delta[axis] = move;
         MoveContent(delta);

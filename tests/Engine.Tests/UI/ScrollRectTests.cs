@@ -198,6 +198,14 @@ public class ScrollRectTests
         Assert.Equal(600f, list.Y, 0.01f);
         list.Ui.Test.Host.Step(30);
         Assert.Equal(600f, list.Y, 0.01f);
+
+        // A hidden catalog can be scrolled before it is shown again.
+        list.Scroll.GameObject.SetActive(false);
+        list.Scroll.VerticalNormalizedPosition = 0.5f;
+        Assert.Equal(300f, list.Y, 0.01f);
+        list.Scroll.GameObject.SetActive(true);
+        list.Ui.Test.Host.Step(30);
+        Assert.Equal(300f, list.Y, 0.01f);
     }
 
     [Fact]
