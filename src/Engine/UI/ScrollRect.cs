@@ -138,7 +138,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         _dragging = false;
         _velocity = Vector2.Zero;
-        _hasLast = false;
     }
 
     protected internal override void LateUpdate()
@@ -195,7 +194,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             }
             _velocity[axis] = speed;
         }
-        if (MovementType == MovementType.Clamped) move += _bounds.Offset(move, MovementType);
+        if (MovementType == MovementType.Clamped)
+        {
+            // Coasting into an edge stops there rather than pressing against it until the speed runs out.
+            var back = _bounds.Offset(move, MovementType);
+            if (back.X != 0f) _velocity.X = 0f;
+            if (back.Y != 0f) _velocity.Y = 0f;
+            move += back;
+        }
         MoveContent(move);
     }
 

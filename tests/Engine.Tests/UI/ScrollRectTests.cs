@@ -82,7 +82,9 @@ public class ScrollRectTests
         list.Drag(new Vector2(400, 500), new Vector2(0, -60), 5); // pulling the top down
         Assert.Equal(0f, list.Y);
         list.Drag(new Vector2(400, 200), new Vector2(0, 100), 15); // 1500 up, only 1200 hidden
-        list.Ui.Test.Host.Step(120);
+        Assert.Equal(1200f, list.Y, 0.01f);
+        list.Ui.Test.Host.Step();
+        Assert.Equal(Vector2.Zero, list.Scroll.Velocity); // a fling into the edge stops there
         Assert.Equal(1200f, list.Y, 0.01f);
 
         list.Scroll.MovementType = MovementType.Elastic;
