@@ -153,6 +153,7 @@ public sealed class GameObject
         _activeSelf = active;
         var parentActive = Transform.Parent?.GameObject._activeInHierarchy ?? true;
         ApplyHierarchyActive(parentActive && _activeSelf);
+        Transform.Parent?.NotifyChildrenChanged();
     }
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)

@@ -115,6 +115,7 @@ public class Transform : Component
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        var oldParent = _parent;
         _parent?._children.Remove(this);
         var oldScene = GameObject.Scene;
         _parent = parent;
@@ -138,6 +139,8 @@ public class Transform : Component
         MarkDirty();
         OnParentChanged();
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
+        oldParent?.NotifyChildrenChanged();
+        parent?.NotifyChildrenChanged();
     }
 
     internal void SetParentInitial(Transform parent)
@@ -145,6 +148,7 @@ public class Transform : Component
         _parent = parent;
         parent._children.Add(this);
         _dirty = true;
+        parent.NotifyChildrenChanged();
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -157,6 +161,7 @@ public class Transform : Component
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
         OnSiblingOrderChanged();
+        _parent.NotifyChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -182,6 +187,17 @@ public class Transform : Component
         for (var p = this; p != null; p = p._parent)
             if (p == other) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Tells this object's child-change handlers (layout groups) that a child joined, left, moved among its
+    /// siblings, or turned active or inactive, so they mark themselves for one rebuild instead of watching.
+    /// </summary>
+    internal void NotifyChildrenChanged()
+    {
+        var comps = GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IChildrenChangedHandler handler) handler.OnChildrenChanged();
     }
 
     /// <summary>Called after the parent changed; rectangle transforms re-layout here.</summary>

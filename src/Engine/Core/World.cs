@@ -181,6 +181,7 @@ public sealed partial class World : IDisposable
         }
         target.PendingDestroy = true;
         _destroyQueue.Add(target);
+        target.Transform.Parent?.NotifyChildrenChanged();
     }
 
     public void Destroy(Component target)
@@ -205,8 +206,16 @@ public sealed partial class World : IDisposable
             go.IsDestroyed = true;
         }
         var t = target.Transform;
-        if (t.Parent != null) t.Parent.Children.Remove(t);
-        else Scenes.DetachRoot(target);
+        if (t.Parent != null)
+        {
+            t.Parent.Children.Remove(t);
+            // A queued destroy told the parent when it was queued.
+            if (!target.PendingDestroy) t.Parent.NotifyChildrenChanged();
+        }
+        else
+        {
+            Scenes.DetachRoot(target);
+        }
     }
 
     private static void Collect(GameObject go, List<GameObject> into)
