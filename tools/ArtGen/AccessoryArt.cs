@@ -132,7 +132,7 @@ public static class AccessoryArt
 
     public static void Facial(SKCanvas c, FacialKind k, SKColor col, SKColor accent)
     {
-        const float y = 12.0f;
+        const float y = 11.92f;
         switch (k)
         {
             case FacialKind.RoundGlasses:

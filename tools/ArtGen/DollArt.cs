@@ -53,7 +53,7 @@ public static class DollArt
         // Natural brows, faint, in her hair colour: the catalog's brows are drawn over them.
         var brow = Pal.Alpha(Pal.Shade(look.HairC, 0.25f), 0.55f);
         foreach (var side in new[] { -1, 1 })
-            Shapes.Stroke(c, Shapes.Curve((side * 0.45f, 12.75f), (side * 0.85f, 12.9f), (side * 1.22f, 12.78f)), brow, 0.07f);
+            Shapes.Stroke(c, Shapes.Curve((side * 0.45f, 12.89f), (side * 0.85f, 13.04f), (side * 1.22f, 12.92f)), brow, 0.07f);
         Shapes.Line = 0.035f;
         return sc.Save(o, path);
     }

@@ -15,7 +15,7 @@ public static class FaceArt
     public static string Eyes(Output o, string path, EyeKind kind, SKColor iris, SKColor accent, SKColor skin, float size = 1f, float tilt = 0f)
     {
         var (ax, ay) = Layout.Anchor(Slot.EYES);
-        using var sc = new SpriteCanvas(-2.0f, 11.1f, 2.0f, 13.0f, Layout.Face, ax, ay);
+        using var sc = new SpriteCanvas(-2.0f, 10.9f, 2.0f, 13.0f, Layout.Face, ax, ay);
         var c = sc.Canvas;
         foreach (var side in new[] { -1, 1 })
         {
@@ -74,7 +74,6 @@ public static class FaceArt
         if (sad)
         {
             Shapes.Stroke(c, Shapes.Curve((-0.45f, 0.1f), (0.1f, 0.07f), (0.5f, -0.06f), (0.58f, -0.14f)), lash, 0.07f);
-            Shapes.Stroke(c, Shapes.Curve((-0.35f, 0.34f), (0.1f, 0.3f), (0.45f, 0.14f)), Pal.Alpha(Pal.Shade(skin, 0.35f), 0.8f), 0.03f);
             // Tears: a shine along the lower lid and a drop at the outer corner.
             Shapes.Stroke(c, Shapes.Curve((-0.32f, -0.3f), (0.05f, -0.36f), (0.38f, -0.26f)), Pal.Alpha(Pal.Hex("#BFE6FF"), 0.95f), 0.06f);
             var drop = Shapes.Pts((0.42f, -0.3f), (0.5f, -0.5f), (0.45f, -0.62f), (0.36f, -0.55f), (0.37f, -0.42f));
@@ -93,7 +92,7 @@ public static class FaceArt
                 Shapes.Stroke(c, Shapes.Curve((t, 0.34f - i * 0.035f), (t + 0.1f, 0.44f - i * 0.03f), (t + 0.2f, 0.46f - i * 0.03f)), lash, 0.03f);
             }
             Shapes.Stroke(c, Shapes.Curve((-0.28f, -0.29f), (0.1f, -0.32f), (0.36f, -0.22f)), Pal.Alpha(lash, 0.45f), 0.025f);
-            Shapes.Stroke(c, Shapes.Curve((-0.3f, 0.5f), (0.1f, 0.55f), (0.42f, 0.42f)), Pal.Alpha(Pal.Shade(skin, 0.3f), 0.7f), 0.025f);
+            Shapes.Stroke(c, Shapes.Curve((-0.28f, 0.47f), (0.1f, 0.5f), (0.4f, 0.4f)), Pal.Alpha(Pal.Shade(skin, 0.3f), 0.5f), 0.022f);
         }
     }
 
@@ -147,7 +146,7 @@ public static class FaceArt
     public static string Brows(Output o, string path, BrowKind kind, SKColor colour)
     {
         var (ax, ay) = Layout.Anchor(Slot.EYE_BROW);
-        using var sc = new SpriteCanvas(-1.6f, 12.4f, 1.6f, 13.2f, Layout.Face, ax, ay);
+        using var sc = new SpriteCanvas(-1.6f, 12.5f, 1.6f, 13.4f, Layout.Face, ax, ay);
         var c = sc.Canvas;
         foreach (var side in new[] { -1, 1 })
         {

@@ -16,8 +16,8 @@ public static class Layout
     public static readonly (float X, float Y)[] Anchors =
     [
         (0f, 11.45f),   // CHEEK
-        (0f, 12.0f),    // EYES
-        (0f, 12.78f),   // EYE_BROW
+        (0f, 11.92f),   // EYES
+        (0f, 12.92f),   // EYE_BROW
         (0f, 10.95f),   // LIP
         (0f, 12.3f),    // HAIR
         (0f, 8.2f),     // BODY_UPPER
@@ -27,7 +27,7 @@ public static class Layout
         (0f, 14.3f),    // HEAD_FACE
         (-2.0f, 11.62f), // EARS (her right ear lobe; the other earring is a sub-piece)
         (0f, 10.05f),   // NECK
-        (0f, 12.0f),    // FACIAL
+        (0f, 11.92f),   // FACIAL
         (1.98f, 5.9f),  // HAND
     ];
 
