@@ -53,7 +53,8 @@ public static class ContentValidator
             if (kind == null) continue;
             var path = rel[..^ext.Length];
             if (!store.TryLoad(kind, path, out _, out var error))
-                problems.Add(error != null && error.Contains(rel, StringComparison.Ordinal) ? error : $"{rel}: {error ?? "does not load"}");
+                // Errors name their file already (the record, or a sprite's side file); anything else gets the file put in front.
+                problems.Add(error != null && error.StartsWith(path, StringComparison.Ordinal) ? error : $"{rel}: {error ?? "does not load"}");
         }
     }
 

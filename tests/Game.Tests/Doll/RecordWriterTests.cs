@@ -69,4 +69,32 @@ public class RecordWriterTests
         var back = a.Load<ItemWearableSO>("ItemData/Top");
         Assert.Equal((new Vector3(0.5f, 2, 0), new Vector3(0, 0, 10), 2), (back.Position, back.Angle, back.Image.Count));
     }
+
+    [Fact]
+    public void Every_committed_record_renders_back_to_its_own_bytes()
+    {
+        var root = Directory.CreateTempSubdirectory("pp-writer-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new WorldOptions { AssetsRoot = GameWorld.AssetsDir, DataFolder = root });
+            StepTemplatePaths.RegisterPlaceholders(host.World.Templates);
+            var store = host.World.Resources;
+            var checkedCount = 0;
+            foreach (var folder in new[] { "ItemData", "DollConfig", "Sequences" })
+                foreach (var record in store.LoadAll<AssetRecord>(folder))
+                {
+                    var file = store.FileOf(typeof(AssetRecord), record.AssetPath)!;
+                    var text = File.ReadAllText(file);
+                    Assert.True(text == RecordWriter.Render(store, record, text), $"{file} would change on an unchanged save");
+                    // The art tool writes the writer's own layout, so a real change rewrites only what changed.
+                    Assert.True(text == RecordJson.Write(JsonNode.Parse(text)), $"{file} is not in the record layout");
+                    checkedCount++;
+                }
+            Assert.True(checkedCount > 100, $"only {checkedCount} records were found");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
