@@ -140,19 +140,19 @@ public static class AccessoryArt
                 foreach (var side in new[] { -1, 1 })
                 {
                     var lens = k == FacialKind.RoundGlasses
-                        ? Shapes.Ellipse(side * 0.85f, y, 0.58f, 0.52f)
-                        : Shapes.Pts(BodyShape.Side(side, [(0.28f, y + 0.3f), (1.05f, y + 0.42f), (1.55f, y + 0.62f), (1.3f, y - 0.35f), (0.5f, y - 0.42f)]));
+                        ? Shapes.Ellipse(side * 0.84f, y, 0.7f, 0.62f)
+                        : Shapes.Pts(BodyShape.Side(side, [(0.18f, y + 0.38f), (1.05f, y + 0.55f), (1.7f, y + 0.78f), (1.45f, y - 0.45f), (0.4f, y - 0.52f)]));
                     Shapes.Flat(c, lens, Pal.Alpha(Pal.Tint(accent, 0.5f), 0.22f));
                     Shapes.Stroke(c, lens, Pal.Shade(col, 0.3f), 0.11f);
                     Shapes.Stroke(c, lens, col, 0.07f);
                     Shapes.Stroke(c, Shapes.Curve((side * 0.6f, y + 0.28f), (side * 0.78f, y + 0.36f)), Pal.Alpha(SKColors.White, 0.8f), 0.05f);
                 }
-                Shapes.Stroke(c, Shapes.Curve((-0.3f, y + 0.1f), (0, y + 0.2f), (0.3f, y + 0.1f)), col, 0.07f);
+                Shapes.Stroke(c, Shapes.Curve((-0.16f, y + 0.1f), (0, y + 0.18f), (0.16f, y + 0.1f)), col, 0.07f);
                 break;
             case FacialKind.HeartShades:
                 foreach (var side in new[] { -1, 1 })
                 {
-                    var lens = Shapes.Heart(side * 0.85f, y - 0.05f, 0.45f);
+                    var lens = Shapes.Heart(side * 0.84f, y - 0.12f, 0.58f);
                     Shapes.Fill(c, lens, Pal.Alpha(accent, 0.85f), 0.0f);
                     Shapes.Stroke(c, lens, col, 0.08f);
                     Shapes.Flat(c, Shapes.Ellipse(side * 0.85f - 0.2f, y + 0.15f, 0.12f, 0.07f), Pal.Alpha(SKColors.White, 0.7f));
@@ -160,25 +160,32 @@ public static class AccessoryArt
                 Shapes.Stroke(c, Shapes.Curve((-0.35f, y + 0.1f), (0, y + 0.2f), (0.35f, y + 0.1f)), col, 0.07f);
                 break;
             case FacialKind.Stickers:
-                Shapes.Fill(c, Shapes.Star(1.35f, y - 0.55f, 0.2f), col, 0.02f);
-                Shapes.Fill(c, Shapes.Star(1.62f, y - 0.2f, 0.11f), accent, 0.015f);
-                Shapes.Fill(c, Shapes.Heart(-1.4f, y - 0.6f, 0.14f), accent, 0.015f);
+                // Sticker shapes on both cheeks, big enough to read in the catalog.
+                Shapes.Fill(c, Shapes.Star(1.3f, y - 0.75f, 0.3f), col, 0.025f);
+                Shapes.Fill(c, Shapes.Star(1.72f, y - 0.35f, 0.16f), accent, 0.02f);
+                Shapes.Fill(c, Shapes.Heart(-1.3f, y - 0.8f, 0.24f), accent, 0.02f);
+                Shapes.Fill(c, Shapes.Sparkle(-1.72f, y - 0.4f, 0.16f), col, 0.015f);
                 break;
             case FacialKind.Masquerade:
-                var mask = Shapes.Pts((-1.7f, y + 0.55f), (-0.9f, y + 0.55f), (0, y + 0.25f), (0.9f, y + 0.55f), (1.7f, y + 0.55f), (1.45f, y - 0.35f), (0.6f, y - 0.45f), (0, y - 0.15f), (-0.6f, y - 0.45f), (-1.45f, y - 0.35f));
+                var mask = Shapes.Pts((-1.85f, y + 0.7f), (-0.9f, y + 0.65f), (0, y + 0.3f), (0.9f, y + 0.65f), (1.85f, y + 0.7f), (1.6f, y - 0.45f), (0.6f, y - 0.58f), (0, y - 0.2f), (-0.6f, y - 0.58f), (-1.6f, y - 0.45f));
                 using (var eyes = new SKPath())
                 {
-                    eyes.AddOval(new SKRect(-1.3f, y - 0.33f, -0.38f, y + 0.33f));
-                    eyes.AddOval(new SKRect(0.38f, y - 0.33f, 1.3f, y + 0.33f));
+                    eyes.AddOval(new SKRect(-1.45f, y - 0.4f, -0.25f, y + 0.4f));
+                    eyes.AddOval(new SKRect(0.25f, y - 0.4f, 1.45f, y + 0.4f));
                     using var m = mask.Op(eyes, SKPathOp.Difference);
                     Shapes.Fill(c, m, col);
                 }
                 for (var i = 0; i < 5; i++) Shapes.Flat(c, Shapes.Sparkle(-1.4f + i * 0.7f, y + 0.45f, 0.09f), accent);
                 break;
             default:
-                var gems = new (float, float)[] { (1.15f, y - 0.5f), (1.35f, y - 0.3f), (1.5f, y - 0.05f), (-1.15f, y - 0.5f), (-1.35f, y - 0.3f), (-1.5f, y - 0.05f) };
+                var gems = new (float, float)[] { (1.15f, y - 0.55f), (1.42f, y - 0.3f), (1.6f, y + 0.02f), (-1.15f, y - 0.55f), (-1.42f, y - 0.3f), (-1.6f, y + 0.02f) };
                 for (var i = 0; i < gems.Length; i++)
-                    Shapes.Fill(c, Shapes.Poly((gems[i].Item1, gems[i].Item2 + 0.08f), (gems[i].Item1 + 0.07f, gems[i].Item2), (gems[i].Item1, gems[i].Item2 - 0.08f), (gems[i].Item1 - 0.07f, gems[i].Item2)), i % 2 == 0 ? col : accent, 0.012f);
+                {
+                    var (gx, gy) = gems[i];
+                    var r = i % 3 == 1 ? 0.16f : 0.11f;
+                    Shapes.Fill(c, Shapes.Poly((gx, gy + r), (gx + r * 0.8f, gy), (gx, gy - r), (gx - r * 0.8f, gy)), i % 2 == 0 ? col : accent, 0.015f);
+                    Shapes.Flat(c, Shapes.Ellipse(gx - r * 0.25f, gy + r * 0.3f, r * 0.2f, r * 0.15f), Pal.Alpha(SKColors.White, 0.85f));
+                }
                 break;
         }
     }

@@ -38,7 +38,12 @@ if (Part("dolls"))
         foreach (var item in own) worn.Add((item, 0));
         starts.Add((look.Id, worn));
     }
-    if (preview != null) PreviewSheets.Write(o, preview, shared, starts);
+    if (preview != null)
+    {
+        PreviewSheets.Write(o, preview, shared, starts);
+        foreach (var folder in new[] { "Hair", "Body_upper", "Body_lower", "Leg", "Shoe", "Head_face", "Ears", "Neck", "Facial", "Hand", "Eyes", "Lip", "Cheek", "Eye_brow" })
+            Contact.Sheet(o, $"Sprites/Items/{folder}", Path.ChangeExtension(preview, null) + $"_items_{folder}.png", 12, 140, SkiaSharp.SKColor.Parse("#F3EEF7"));
+    }
 }
 if (Part("backgrounds"))
 {

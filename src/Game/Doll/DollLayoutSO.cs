@@ -25,7 +25,7 @@ public sealed class DollLayoutSO : AssetRecord
     /// <summary>The number of slots with an anchor (the fourteen list slots).</summary>
     public int AnchorCount => _slotAnchors.Length;
 
-    /// <summary>The anchor of a list slot; the other slots use their owner's anchor, so anything else gives the origin.</summary>
+    /// <summary>The anchor of a list slot; slots without a parent of their own (HAIR_BACK, ...) give the origin.</summary>
     public Vector3 GetAnchor(Configs.WEARABLE_SLOT slot)
     {
         var i = (int)slot;
