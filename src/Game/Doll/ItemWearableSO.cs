@@ -72,10 +72,12 @@ public sealed class ItemWearableSO : AssetRecord
     /// <summary>
     /// Called by the design tool after it changed this record. In the design scene the tool first redraws the
     /// selected slot; the item then takes its asset name as its display name, so renamed files stay in step.
+    /// Outside the design scene an edit changes nothing here.
     /// </summary>
     public void OnEditedInDesigner()
     {
-        if (World.Active?.Scenes.ActiveScene.Name == DesignSceneName) DesignSceneEdited?.Invoke(this);
+        if (World.Active?.Scenes.ActiveScene.Name != DesignSceneName) return;
+        DesignSceneEdited?.Invoke(this);
         _name = AssetName;
     }
 }

@@ -105,7 +105,7 @@ public class ItemWearableTests
     [Theory]
     [InlineData("GD", true)]
     [InlineData("Main", false)]
-    public void Editing_in_the_design_scene_redraws_first_then_takes_the_asset_name(string scene, bool redraws)
+    public void Editing_in_the_design_scene_redraws_first_then_takes_the_asset_name(string scene, bool inDesigner)
     {
         using var a = new TempAssets();
         var item = Item(a, "Hair_9", "HAIR", false, preview: false);
@@ -121,7 +121,7 @@ public class ItemWearableTests
         {
             ItemWearableSO.DesignSceneEdited = null;
         }
-        Assert.Equal(redraws ? "old name" : null, nameWhenRedrawn);
-        Assert.Equal("Hair_9", item.Name);
+        Assert.Equal(inDesigner ? "old name" : null, nameWhenRedrawn);
+        Assert.Equal(inDesigner ? "Hair_9" : "old name", item.Name);
     }
 }
