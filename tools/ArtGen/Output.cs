@@ -17,8 +17,6 @@ public sealed class Output(string root)
 
     private readonly Dictionary<string, string> _byContent = new(StringComparer.Ordinal);
 
-    public void Png(string path, SKBitmap bitmap) => Bytes(path + ".png", Encode(bitmap));
-
     public static byte[] Encode(SKBitmap bitmap)
     {
         using var pixmap = bitmap.PeekPixels();
@@ -41,8 +39,6 @@ public sealed class Output(string root)
         Text(path + ".sprite.json", side);
         return path;
     }
-
-    public void SpriteSide(string path, (float X, float Y) pivot, float ppu, int[]? border) => Text(path + ".sprite.json", SideText(pivot, ppu, border));
 
     private static string SideText((float X, float Y) pivot, float ppu, int[]? border)
     {

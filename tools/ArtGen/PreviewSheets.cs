@@ -5,7 +5,7 @@ public static class PreviewSheets
 {
     public static readonly Dictionary<string, ItemDef> Own = new();
 
-    private static ItemDef OwnItem(int doll, List<ItemDef> _, string prefix) => Own[prefix + doll];
+    private static ItemDef OwnItem(int doll, string prefix) => Own[prefix + doll];
 
     public static void Write(Output o, string file, List<ItemDef> shared, List<(int Doll, List<(ItemDef Item, int Variant)> Worn)> starts)
     {
@@ -36,8 +36,8 @@ public static class PreviewSheets
         {
             var list = new List<(ItemDef, int)>(worn);
             list.RemoveAll(w => w.Item1.Slot is Slot.EYES or Slot.LIP);
-            list.Add((OwnItem(doll, shared, "Eyes_Sad_"), 0));
-            list.Add((OwnItem(doll, shared, "Lip_Sad_"), 0));
+            list.Add((OwnItem(doll, "Eyes_Sad_"), 0));
+            list.Add((OwnItem(doll, "Lip_Sad_"), 0));
             sad.Add((doll, list));
         }
         Preview.Sheet(o, stem + "_sad.png", sad, 120f, 9.8f, 15.2f, 5.2f);
