@@ -121,6 +121,19 @@ public sealed class ResourceStore
         foreach (var key in _cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToList()) _cache.Remove(key);
     }
 
+    /// <summary>The resource path a loaded asset came from, or null; lets tools write references back as paths.</summary>
+    public string? PathOf(object asset)
+    {
+        switch (asset)
+        {
+            case AssetRecord r: return r.AssetPath;
+            case Template t: return t.Path;
+        }
+        foreach (var (key, value) in _cache)
+            if (ReferenceEquals(value, asset)) return key[(key.IndexOf(':') + 1)..];
+        return null;
+    }
+
     /// <summary>The file behind a resource path and kind, or null.</summary>
     public string? FileOf(Type type, string path)
     {

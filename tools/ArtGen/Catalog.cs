@@ -1,0 +1,173 @@
+using SkiaSharp;
+
+namespace PastelParlor.Tools.ArtGen;
+
+/// <summary>The wardrobe: the items every doll shares, and each doll's own starting items.</summary>
+public static class Catalog
+{
+    private static Variant V(string main, string accent) => Variant.Of(main, accent);
+
+    private static List<ItemDef> Set<TKind>(Slot slot, string prefix, TKind[] kinds, Variant[][] variants, Action<SKCanvas, TKind, Variant> draw) where TKind : struct
+    {
+        var list = new List<ItemDef>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var k = kinds[i];
+            list.Add(new ItemDef(slot, $"{prefix}_{k}", Wardrobe.CatalogLock(i), variants[i % variants.Length], (c, v) => draw(c, k, v)));
+        }
+        return list;
+    }
+
+    private static readonly Variant[][] Soft =
+    [
+        [V("#F7A8C4", "#FFFFFF"), V("#9FD3F5", "#FFD98A"), V("#E8436F", "#FFE27A")],
+        [V("#C7B3F2", "#F7A8C4"), V("#B9E4A8", "#FFFFFF"), V("#2F7FD8", "#FFD98A")],
+        [V("#FFD98A", "#E8436F"), V("#7ED9D2", "#FFFFFF"), V("#8A4FD8", "#F7A8C4")],
+        [V("#FFB38A", "#FFFFFF"), V("#F5E6C8", "#B9886A"), V("#1FA77A", "#FFD98A")],
+        [V("#FFFFFF", "#F7A8C4"), V("#3A3A58", "#9FD3F5"), V("#FF6B3D", "#FFFFFF")],
+        [V("#9FD3F5", "#FFFFFF"), V("#F7A8C4", "#C7B3F2"), V("#F2B705", "#FFFFFF")],
+    ];
+
+    public static List<ItemDef> Shared()
+    {
+        var items = new List<ItemDef>();
+        var skinRef = Pal.Hex("#F6D2BC");
+        foreach (var k in new[] { CheekKind.Round, CheekKind.Sweep, CheekKind.Hearts, CheekKind.Freckles, CheekKind.Sparkle, CheekKind.Anime })
+        {
+            var i = items.Count;
+            var kind = k;
+            items.Add(new ItemDef(Slot.CHEEK, $"Cheek_{k}", Wardrobe.CatalogLock(i),
+                [V("#FF8FAB", "#FFFFFF"), V("#FFAA80", "#FFFFFF"), V("#C58BF0", "#FFFFFF")], (_, _) => { })
+            { DrawSelf = (o, p, v) => FaceArt.Cheek(o, p, kind, v.Main) });
+        }
+        var eyeKinds = new[] { EyeKind.Shadow, EyeKind.Winged, EyeKind.Glitter, EyeKind.Smoky, EyeKind.Doe, EyeKind.Rainbow };
+        for (var i = 0; i < eyeKinds.Length; i++)
+        {
+            var kind = eyeKinds[i];
+            items.Add(new ItemDef(Slot.EYES, $"Eyes_{kind}", Wardrobe.CatalogLock(i),
+                [V("#F7A8C4", "#4F86C6"), V("#9FD3F5", "#3FA37A"), V("#C7B3F2", "#8A4FD8")], (_, _) => { })
+            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, kind, v.Accent, v.Main, skinRef) });
+        }
+        var browKinds = new[] { BrowKind.Arched, BrowKind.Straight, BrowKind.Thick, BrowKind.Soft, BrowKind.Round, BrowKind.Feather };
+        for (var i = 0; i < browKinds.Length; i++)
+        {
+            var kind = browKinds[i];
+            items.Add(new ItemDef(Slot.EYE_BROW, $"Brow_{kind}", Wardrobe.CatalogLock(i),
+                [V("#6B4A32", "#FFFFFF"), V("#2E2226", "#FFFFFF"), V("#D9A55A", "#FFFFFF")], (_, _) => { })
+            { DrawSelf = (o, p, v) => FaceArt.Brows(o, p, kind, v.Main) });
+        }
+        var lipKinds = new[] { LipKind.Gloss, LipKind.Matte, LipKind.Ombre, LipKind.Heart, LipKind.Glitter, LipKind.Pout };
+        for (var i = 0; i < lipKinds.Length; i++)
+        {
+            var kind = lipKinds[i];
+            items.Add(new ItemDef(Slot.LIP, $"Lip_{kind}", Wardrobe.CatalogLock(i),
+                [V("#E8436F", "#FFFFFF"), V("#FF9EB5", "#FFFFFF"), V("#A23A6E", "#FFFFFF")], (_, _) => { })
+            { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, kind, v.Main, skinRef) });
+        }
+        var hairStyles = new[] { HairStyle.LongStraight, HairStyle.TwinTails, HairStyle.Buns, HairStyle.Curly, HairStyle.Ponytail, HairStyle.WavyLong };
+        Variant[] fashion = [V("#F7A8C4", "#FFFFFF"), V("#C7B3F2", "#FFFFFF"), V("#FFE08A", "#FFFFFF")];
+        Variant[] fashion2 = [V("#9FD3F5", "#FFFFFF"), V("#7ED9D2", "#FFFFFF"), V("#E8436F", "#FFFFFF")];
+        for (var i = 0; i < hairStyles.Length; i++)
+            items.Add(Hair($"Hair_{hairStyles[i]}", hairStyles[i], Wardrobe.CatalogLock(i), i % 2 == 0 ? fashion : fashion2));
+        var uppers = new[] { UpperKind.Tee, UpperKind.Sundress, UpperKind.Hoodie, UpperKind.Gown, UpperKind.PartyDress, UpperKind.Blouse, UpperKind.Crop, UpperKind.Tank };
+        for (var i = 0; i < uppers.Length; i++) items.Add(Upper($"Upper_{uppers[i]}", uppers[i], Wardrobe.CatalogLock(i), Soft[i % Soft.Length]));
+        var lowers = new[] { LowerKind.Jeans, LowerKind.Mini, LowerKind.Tutu, LowerKind.Long, LowerKind.Pleated, LowerKind.Culottes, LowerKind.Shorts };
+        Variant[][] lowerColours =
+        [
+            [V("#6F9BD8", "#FFD98A"), V("#F7A8C4", "#FFFFFF"), V("#3A3A58", "#9FD3F5")],
+            ..Soft,
+        ];
+        items.AddRange(Set(Slot.BODY_LOWER, "Lower", lowers, lowerColours, (c, k, v) => ClothesArt.Lower(c, k, v.Main, v.Accent)));
+        items.AddRange(Set(Slot.LEG, "Leg", Enum.GetValues<LegKind>(), Soft, (c, k, v) => ClothesArt.Leg(c, k, v.Main, v.Accent)));
+        items.AddRange(Set(Slot.SHOE, "Shoe", Enum.GetValues<ShoeKind>(), Soft, (c, k, v) => ClothesArt.Shoe(c, k, v.Main, v.Accent)));
+        Variant[][] shiny =
+        [
+            [V("#F4C542", "#E8436F"), V("#D8DCE8", "#7ED9D2"), V("#F7A8C4", "#FFFFFF")],
+            ..Soft,
+        ];
+        items.AddRange(Set(Slot.HEAD_FACE, "Head", Enum.GetValues<HeadKind>(), shiny, (c, k, v) => AccessoryArt.Head(c, k, v.Main, v.Accent)));
+        foreach (var ear in Ears(shiny)) items.Add(ear);
+        items.AddRange(Set(Slot.NECK, "Neck", Enum.GetValues<NeckKind>(), [[V("#FFF6EA", "#F7A8C4"), V("#F7A8C4", "#FFFFFF"), V("#3A3A58", "#F4C542")], ..Soft],
+            (c, k, v) => AccessoryArt.Neck(c, k, v.Main, v.Accent)));
+        items.AddRange(Set(Slot.FACIAL, "Facial", Enum.GetValues<FacialKind>(), shiny, (c, k, v) => AccessoryArt.Facial(c, k, v.Main, v.Accent)));
+        var hands = Set(Slot.HAND, "Hand", Enum.GetValues<HandKind>(), Soft, (c, k, v) => AccessoryArt.Hand(c, k, v.Main, v.Accent));
+        hands[0].Pieces.Add(new PieceDef(Slot.HAND, (-1.4f, 5.0f, 2.6f, 10.0f), (c, v) => { AccessoryArt.Strap(c, v.Main); return true; }));
+        items.AddRange(hands);
+        return items;
+    }
+
+    private static IEnumerable<ItemDef> Ears(Variant[][] colours)
+    {
+        var kinds = Enum.GetValues<EarKind>();
+        var (ax, ay) = Layout.Anchor(Slot.EARS);
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var k = kinds[i];
+            var item = new ItemDef(Slot.EARS, $"Ears_{k}", Wardrobe.CatalogLock(i), colours[i % colours.Length], (c, v) =>
+            {
+                c.Translate(ax, ay);
+                AccessoryArt.Ear(c, k, v.Main, v.Accent);
+            });
+            // The other earring, mirrored, hangs from the other lobe.
+            item.Pieces.Add(new PieceDef(Slot.EARS, (-2.5f, 10.5f, -1.5f, 11.8f), (c, v) =>
+            {
+                c.Translate(ax, ay);
+                c.Scale(-1, 1);
+                AccessoryArt.Ear(c, k, v.Main, v.Accent);
+                return true;
+            }, Layout.EarSpan));
+            yield return item;
+        }
+    }
+
+    public static ItemDef Hair(string name, HairStyle style, string lockType, Variant[] variants)
+    {
+        var item = new ItemDef(Slot.HAIR, name, lockType, variants, (c, v) => HairArt.Front(c, v.Main, style));
+        using (var probe = new SKPictureRecorder())
+        {
+            if (HairArt.Back(probe.BeginRecording(new SKRect(-10, -10, 10, 10)), variants[0].Main, style))
+                // The back of a hairdo sits behind the body, mostly covered: 1.5x is plenty for it.
+                item.Pieces.Add(new PieceDef(Slot.HAIR_BACK, Wardrobe.Canvas(Slot.HAIR).Box, (c, v) => HairArt.Back(c, v.Main, style), Ppu: 150f));
+        }
+        return item;
+    }
+
+    public static ItemDef Upper(string name, UpperKind kind, string lockType, Variant[] variants)
+    {
+        var item = new ItemDef(Slot.BODY_UPPER, name, lockType, variants, (c, v) => ClothesArt.Upper(c, kind, v.Main, v.Accent)) { Skirt = ClothesArt.IsDress(kind) };
+        using (var probe = new SKPictureRecorder())
+        {
+            if (ClothesArt.Sleeve(probe.BeginRecording(new SKRect(-10, -10, 10, 10)), kind, variants[0].Main, variants[0].Accent, 1))
+                foreach (var side in new[] { -1, 1 })
+                    item.Pieces.Add(new PieceDef(Slot.BODY_UPPER, Wardrobe.Canvas(Slot.BODY_UPPER).Box, (c, v) => ClothesArt.Sleeve(c, kind, v.Main, v.Accent, side)));
+        }
+        return item;
+    }
+
+    /// <summary>A doll's own items: her sad and clean faces, her hair and the clothes she arrives in.</summary>
+    public static (ItemDef SadEyes, ItemDef CleanEyes, ItemDef SadLip, ItemDef CleanLip, ItemDef Hair, ItemDef Top, ItemDef Bottom, ItemDef Shoes) Own(Look l)
+    {
+        var irises = new[] { l.EyeC, Pal.Hex("#4F86C6"), Pal.Hex("#8A4FD8") };
+        if (l.Eye == "#5B9BD5" || l.Eye == "#4AA3C8") irises[1] = Pal.Hex("#3FA37A");
+        Variant[] eyeVariants = [new(irises[0], l.EyeC), new(irises[1], irises[1]), new(irises[2], irises[2])];
+        Variant[] lipVariants = [new(l.LipC, l.LipC), new(Pal.Hex("#FF9EB5"), l.LipC), new(Pal.Hex("#E8436F"), l.LipC)];
+        var id = l.Id;
+        var size = l.EyeSize;
+        var tilt = l.EyeTilt;
+        return (
+            new ItemDef(Slot.EYES, $"Eyes_Sad_{id}", "NONE", eyeVariants, (_, _) => { })
+                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt) },
+            new ItemDef(Slot.EYES, $"Eyes_Clean_{id}", "NONE", eyeVariants, (_, _) => { })
+                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt) },
+            new ItemDef(Slot.LIP, $"Lip_Sad_{id}", "NONE", lipVariants, (_, _) => { })
+                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC) },
+            new ItemDef(Slot.LIP, $"Lip_Clean_{id}", "NONE", lipVariants, (_, _) => { })
+                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Clean, v.Main, l.SkinC) },
+            Hair($"Hair_Doll_{id}", l.Style, "NONE", [new(l.HairC, l.HairC), V("#F7A8C4", "#FFFFFF"), V("#C7B3F2", "#FFFFFF")]),
+            Upper($"Upper_Basic_{id}", id % 3 == 2 ? UpperKind.Tank : UpperKind.Tee, "NONE", [new(Pal.Hex(l.Top), Pal.Hex("#FFFFFF")), V("#9FD3F5", "#FFFFFF"), V("#FFD98A", "#E8436F")]),
+            new ItemDef(Slot.BODY_LOWER, $"Lower_Basic_{id}", "NONE", [new(Pal.Hex(l.Bottom), Pal.Hex("#FFFFFF")), V("#6F9BD8", "#FFFFFF"), V("#F7A8C4", "#FFFFFF")],
+                (c, v) => ClothesArt.Lower(c, id % 2 == 0 ? LowerKind.Shorts : LowerKind.Mini, v.Main, v.Accent)),
+            new ItemDef(Slot.SHOE, $"Shoe_Basic_{id}", "NONE", [new(Pal.Hex(l.Shoe), Pal.Hex("#F7A8C4")), V("#FFFFFF", "#9FD3F5"), V("#E8436F", "#FFFFFF")],
+                (c, v) => ClothesArt.Shoe(c, id % 2 == 0 ? ShoeKind.Sneakers : ShoeKind.Flats, v.Main, v.Accent)));
+    }
+}

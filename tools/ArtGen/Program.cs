@@ -1,0 +1,67 @@
+using PastelParlor.Tools.ArtGen;
+
+// Generates the game's art, sound and records into the assets folder. Same input, same bytes.
+string? outDir = null, preview = null;
+var only = "all";
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out": outDir = args[++i]; break;
+        case "--preview": preview = args[++i]; break;
+        case "--only": only = args[++i]; break;
+        default:
+            Console.Error.WriteLine($"unknown argument {args[i]}");
+            return 2;
+    }
+}
+if (outDir == null)
+{
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|backgrounds|ui|audio]");
+    return 2;
+}
+
+var o = new Output(outDir);
+bool Part(string name) => only == "all" || only == name;
+if (Part("dolls"))
+{
+    foreach (var folder in new[] { "DollConfig", "ItemData", "Sequences", "Sprites/Dolls", "Sprites/Items" })
+        if (Directory.Exists(o.FileOf(folder))) Directory.Delete(o.FileOf(folder), true);
+    var shared = Catalog.Shared();
+    foreach (var item in shared) Wardrobe.Write(o, item);
+    Dolls.WriteShared(o);
+    var starts = new List<(int, List<(ItemDef, int)>)>();
+    foreach (var look in Look.All)
+    {
+        var own = Dolls.Write(o, look, shared);
+        var worn = new List<(ItemDef, int)>();
+        foreach (var item in own) worn.Add((item, 0));
+        starts.Add((look.Id, worn));
+    }
+    if (preview != null)
+    {
+        PreviewSheets.Write(o, preview, shared, starts);
+        foreach (var folder in new[] { "Hair", "Body_upper", "Body_lower", "Leg", "Shoe", "Head_face", "Ears", "Neck", "Facial", "Hand", "Eyes", "Lip", "Cheek", "Eye_brow" })
+            Contact.Sheet(o, $"Sprites/Items/{folder}", Path.ChangeExtension(preview, null) + $"_items_{folder}.png", 12, 140, SkiaSharp.SKColor.Parse("#F3EEF7"));
+    }
+}
+if (Part("backgrounds"))
+{
+    if (Directory.Exists(o.FileOf("Sprites/Background"))) Directory.Delete(o.FileOf("Sprites/Background"), true);
+    Backgrounds.Write(o);
+    if (preview != null) Contact.Sheet(o, "Sprites/Background", Path.ChangeExtension(preview, null) + "_backgrounds.png", 6, 300, SkiaSharp.SKColors.White);
+}
+if (Part("ui"))
+{
+    if (Directory.Exists(o.FileOf("Sprites/UI"))) Directory.Delete(o.FileOf("Sprites/UI"), true);
+    UiArt.Write(o);
+    if (preview != null) Contact.Sheet(o, "Sprites/UI", Path.ChangeExtension(preview, null) + "_ui.png", 10, 160, SkiaSharp.SKColor.Parse("#E9E4F0"));
+}
+if (Part("audio"))
+{
+    if (Directory.Exists(o.FileOf("Audio"))) Directory.Delete(o.FileOf("Audio"), true);
+    Sounds.Write(o);
+    Music.Write(o);
+}
+Console.WriteLine($"wrote {o.Count} files under {o.Root}");
+return 0;
