@@ -11,6 +11,7 @@ namespace PastelParlor.Engine.Backend;
 /// </summary>
 public sealed class FontStashText : IFontMeasurer
 {
+    private const int AtlasSize = 2048;
     private static readonly ApproximateFontMeasurer Fallback = new();
 
     public Vector2 Measure(Font font, string text, float size)
@@ -42,7 +43,7 @@ public sealed class FontStashText : IFontMeasurer
         // Text shrunk below two pixels (a window closing to nothing) is unreadable, and rasterising glyphs that small
         // leaves garbage in the shared glyph atlas that shows up in other text.
         if (size * lengthB < 2f) return;
-        var pixelSize = MathF.Round(size * lengthB);
+        var pixelSize = RasterSize(size * lengthB);
         var rotation = ay == 0f && ax >= 0f ? 0f : MathF.Atan2(ay, ax);
         // Sign of the y axis relative to the x axis turned a quarter: negative when text space is mirrored.
         var handed = ax * by - ay * bx >= 0f ? 1f : -1f;
@@ -51,6 +52,15 @@ public sealed class FontStashText : IFontMeasurer
         if (system == null) return;
         var spriteFont = system.GetFont(pixelSize);
         spriteFont.DrawText(batch, text, new XnaVector2(textToPixels.M31, textToPixels.M32), color, rotation, XnaVector2.Zero, scale);
+    }
+
+    // Glyphs are rasterised on a ladder of sizes, not at every size a tween passes through: a popup growing from
+    // 1.5x to 1x would otherwise fill the glyph atlas with dozens of sizes per label, and an overflowing atlas
+    // leaves stale glyphs on screen. The small scale left over is applied when the glyphs are drawn.
+    internal static float RasterSize(float pixels)
+    {
+        var step = pixels < 32f ? 1f : pixels < 64f ? 2f : pixels < 128f ? 4f : 8f;
+        return MathF.Max(2f, MathF.Round(pixels / step) * step);
     }
 
     // A font file that does not load is reported once and then measured approximately and left undrawn, so a
@@ -68,7 +78,7 @@ public sealed class FontStashText : IFontMeasurer
         }
         try
         {
-            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = AtlasSize, TextureHeight = AtlasSize });
             system.AddFont(font.Data);
             font.BackendHandle = system;
             return system;

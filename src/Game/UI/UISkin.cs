@@ -19,19 +19,19 @@ public static class UISkin
     public static Color Mint => Color.FromHex("#7FD6B8");
     public static Color Muted => Color.FromHex("#D9CBE3");
 
-    public static Sprite PopupPanel => Get("PopupPanel", () => ShapeSprites.RoundedPanel("PopupPanel", Cream, radius: 64, outline: 5));
-    public static Sprite TitleRibbon => Get("TitleRibbon", () => ShapeSprites.RoundedPanel("TitleRibbon", Rose, radius: 56, outline: 4));
-    public static Sprite ButtonPink => Get("ButtonPink", () => ShapeSprites.RoundedPanel("ButtonPink", Rose, radius: 56, outline: 4));
-    public static Sprite ButtonLilac => Get("ButtonLilac", () => ShapeSprites.RoundedPanel("ButtonLilac", Lilac, radius: 56, outline: 4));
-    public static Sprite ButtonClose => Get("ButtonClose", () => ShapeSprites.RoundedPanel("ButtonClose", Rose, radius: 48, outline: 4));
-    public static Sprite SwitchOn => Get("SwitchOn", () => ShapeSprites.RoundedPanel("SwitchOn", Mint, radius: 60, outline: 4));
-    public static Sprite SwitchOff => Get("SwitchOff", () => ShapeSprites.RoundedPanel("SwitchOff", Muted, radius: 60, outline: 4));
-    public static Sprite SwitchKnob => Get("SwitchKnob", () => ShapeSprites.RoundedPanel("SwitchKnob", Color.White, radius: 44, outline: 3));
-    public static Sprite StarLit => Get("StarLit", () => ShellShapes.Star("StarLit", Color.FromHex("#FFC94D")));
-    public static Sprite StarDim => Get("StarDim", () => ShellShapes.Star("StarDim", Color.FromHex("#E4D9EA")));
-    public static Sprite ToastBox => Get("ToastBox", () => ShapeSprites.RoundedPanel("ToastBox", Color.FromHex("#6B4577EE"), radius: 48));
-    public static Sprite LoadingBarBack => Get("LoadingBarBack", () => ShapeSprites.RoundedPanel("LoadingBarBack", Color.FromHex("#FFFFFFB0"), radius: 30, outline: 3));
-    public static Sprite LoadingBarFill => Get("LoadingBarFill", () => ShellShapes.Pill("LoadingBarFill", Rose, 740, 56));
+    public static Sprite PopupPanel => Get("Popup_Window", () => ShapeSprites.RoundedPanel("PopupPanel", Cream, radius: 64, outline: 5));
+    public static Sprite TitleRibbon => Get("Popup_Header", () => ShapeSprites.RoundedPanel("TitleRibbon", Rose, radius: 56, outline: 4));
+    public static Sprite ButtonPink => Get("Button_Pill_Pink", () => ShapeSprites.RoundedPanel("ButtonPink", Rose, radius: 56, outline: 4));
+    public static Sprite ButtonLilac => Get("Button_Pill_Lilac", () => ShapeSprites.RoundedPanel("ButtonLilac", Lilac, radius: 56, outline: 4));
+    public static Sprite ButtonClose => Get("Button_Round_Pink", () => ShapeSprites.RoundedPanel("ButtonClose", Rose, radius: 48, outline: 4));
+    public static Sprite SwitchOn => Get("Switch_Bg_On", () => ShapeSprites.RoundedPanel("SwitchOn", Mint, radius: 60, outline: 4));
+    public static Sprite SwitchOff => Get("Switch_Bg_Off", () => ShapeSprites.RoundedPanel("SwitchOff", Muted, radius: 60, outline: 4));
+    public static Sprite SwitchKnob => Get("Switch_Knob", () => ShapeSprites.RoundedPanel("SwitchKnob", Color.White, radius: 44, outline: 3));
+    public static Sprite StarLit => Get("Star_On", () => ShellShapes.Star("StarLit", Color.FromHex("#FFC94D")));
+    public static Sprite StarDim => Get("Star_Off", () => ShellShapes.Star("StarDim", Color.FromHex("#E4D9EA")));
+    public static Sprite ToastBox => Get("Toast_Box", () => ShapeSprites.RoundedPanel("ToastBox", Color.FromHex("#6B4577EE"), radius: 48));
+    public static Sprite LoadingBarBack => Get("Loading_Back", () => ShapeSprites.RoundedPanel("LoadingBarBack", Color.FromHex("#FFFFFFB0"), radius: 30, outline: 3));
+    public static Sprite LoadingBarFill => Get("Loading_Fill", () => ShellShapes.Pill("LoadingBarFill", Rose, 740, 56));
     public static Sprite LoadingBackground => Get("LoadingBackground",
         () => ShapeSprites.VerticalGradient("LoadingBackground", Color.FromHex("#FFD6E8"), Color.FromHex("#D7C6FF")));
     public static Sprite Curtain => Get("Curtain", () => ShellShapes.CurtainDrape("Curtain", Color.FromHex("#E0567F")));
