@@ -23,9 +23,10 @@ if (options.ShowVersion)
 Debug.EchoToConsole = true;
 var assets = Path.Combine(AppContext.BaseDirectory, "assets");
 var dataFolder = options.DataDir ?? DataFolder.DefaultPath();
-if (options.ValidateContent || options.ContactSheetPath != null)
+if (options.ValidateContent) return ContentCheck.Run(assets, Console.Out);
+if (options.ContactSheetPath != null)
 {
-    Console.Error.WriteLine("The content checks arrive with the game's content; nothing to do yet.");
+    Console.Error.WriteLine("The contact sheet needs the doll on screen, which arrives with game play; nothing written.");
     return 1;
 }
 try

@@ -101,6 +101,14 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("--frobnicate", err);
     }
 
+    [Fact]
+    public void The_shipped_content_validates_clean()
+    {
+        var (code, output, err) = Run("--validate-content");
+        Assert.True(code == 0, output + err);
+        Assert.Contains("Content is clean.", output);
+    }
+
     private static (byte R, byte G, byte B) Pixel(ImageResult img, int x, int y)
     {
         var i = (y * img.Width + x) * 4;
