@@ -105,6 +105,7 @@ internal sealed class DrawListPlayer
             var lengthA = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             scale = new XnaVector2(lengthA / sw, (m.M21 * sin - m.M22 * cos) / sh);
         }
+        if (!float.IsFinite(position.X + position.Y + rotation + scale.X + scale.Y)) return; // a degenerate transform draws nothing
         _batch.Draw(texture, position, new XnaRectangle(sx, sy, sw, sh), Premultiplied(tint), rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
     }
 

@@ -34,6 +34,7 @@ public sealed class FontStashText : IFontMeasurer
     internal static void Draw(SpriteBatch batch, Font font, string text, float size, in Matrix3x2 textToPixels, XnaColor color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        if (!float.IsFinite(textToPixels.M11 + textToPixels.M12 + textToPixels.M21 + textToPixels.M22 + textToPixels.M31 + textToPixels.M32)) return; // a degenerate transform draws nothing
         var ax = textToPixels.M11;
         var ay = textToPixels.M12;
         var bx = textToPixels.M21;
