@@ -24,11 +24,7 @@ Debug.EchoToConsole = true;
 var assets = Path.Combine(AppContext.BaseDirectory, "assets");
 var dataFolder = options.DataDir ?? DataFolder.DefaultPath();
 if (options.ValidateContent) return ContentCheck.Run(assets, Console.Out);
-if (options.ContactSheetPath != null)
-{
-    Console.Error.WriteLine("The contact sheet needs the doll on screen, which arrives with game play; nothing written.");
-    return 1;
-}
+if (options.ContactSheetPath != null) return ContactSheet.Run(assets, options.ContactSheetPath);
 try
 {
     return new GameLauncher(options, dataFolder).Run(assets);

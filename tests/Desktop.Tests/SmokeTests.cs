@@ -109,6 +109,25 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("Content is clean.", output);
     }
 
+    [Fact]
+    public void The_contact_sheet_shows_every_doll_and_item_variant()
+    {
+        var sheet = Path.Combine(_dir, "sheet.png");
+        var (code, output, err) = Run($"--contact-sheet \"{sheet}\"");
+        Assert.True(code == 0, output + err);
+        var img = ImageResult.FromMemory(File.ReadAllBytes(sheet), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal(4080, img.Width); // seventeen doll columns
+        Assert.True(img.Height > 2000, $"height {img.Height}");
+        var inked = 0;
+        for (var y = 0; y < img.Height; y += 7)
+            for (var x = 0; x < img.Width; x += 7)
+            {
+                var p = Pixel(img, x, y);
+                if (p.R + p.G + p.B < 600) inked++;
+            }
+        Assert.True(inked > 20000, $"drawn pixels {inked}"); // not a blank page
+    }
+
     private static (byte R, byte G, byte B) Pixel(ImageResult img, int x, int y)
     {
         var i = (y * img.Width + x) * 4;
