@@ -95,13 +95,22 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     /// </summary>
     public void Finish()
     {
-        if (_screen == null) return;
+        if (_screen != null) WaitFor(_screen);
+    }
+
+    // Sampling a target into one pixel and reading that back cannot complete before every draw into the target
+    // has. Reading a target straight back could return tiles the software rasteriser's threads had not finished
+    // (pale blocks and slivers in screenshots), so every read waits this way first.
+    private void WaitFor(RenderTarget2D target)
+    {
+        var bound = _device.GetRenderTargets();
         _finishTarget ??= new RenderTarget2D(_device, 1, 1, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         _device.SetRenderTarget(_finishTarget);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_screen, new XnaRectangle(0, 0, 1, 1), XnaColor.White);
+        _batch.Draw(target, new XnaRectangle(0, 0, 1, 1), XnaColor.White);
         _batch.End();
         _finishTarget.GetData(_onePixel);
+        _device.SetRenderTargets(bound);
     }
 
     /// <summary>
@@ -110,13 +119,20 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     /// </summary>
     public long FlushTicks => _player.FlushTicks;
 
-    public byte[] ReadPixels(RenderTexture texture) => Read(ResolveTarget(texture));
+    public byte[] ReadPixels(RenderTexture texture)
+    {
+        var target = ResolveTarget(texture);
+        WaitFor(target);
+        return Read(target);
+    }
 
     public byte[] ReadScreen(out int width, out int height)
     {
         width = _screen?.Width ?? 0;
         height = _screen?.Height ?? 0;
-        return _screen == null ? [] : Read(_screen);
+        if (_screen == null) return [];
+        WaitFor(_screen);
+        return Read(_screen);
     }
 
     public void Release(Engine.Texture texture)
