@@ -9,7 +9,8 @@ public sealed class Toast : Component
     public const float PopScale = 1.3f;
     public const float PopDuration = 0.25f;
     public const float FadeDuration = 0.5f;
-    public const float MaxTextWidth = 820f;
+    // Wide enough for a sentence, narrow enough that the box still fits the 1080-wide screen at the pop's 1.3x.
+    public const float MaxTextWidth = 680f;
     public static readonly Vector2 Padding = new(56f, 30f);
 
     internal float _duration = 3f;
