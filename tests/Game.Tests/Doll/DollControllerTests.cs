@@ -159,6 +159,8 @@ public class DollControllerTests
         Assert.Equal(Color.Black, Renderer(s.Doll.Head!.Transform).Color);
         Assert.True(s.Doll._lobbyElement!.GameObject.ActiveSelf);
         Assert.True(s.Doll._icRandom!.ActiveSelf);
+        s.Doll._lobbyElement.GetComponentInChildren<Button>()!.OnClick.Invoke();
+        Assert.Equal(DollController.LockToast, UIManager.Instance!.LastToast);
 
         s.Doll.ShowDollRandom();
         Assert.False(s.Doll._lobbyElement.GameObject.ActiveSelf);
@@ -167,9 +169,6 @@ public class DollControllerTests
         s.Doll.LockDoll(false);
         Assert.Equal(Color.White, Renderer(s.Doll.Head.Transform).Color);
         Assert.False(s.Doll._icRandom.ActiveSelf);
-
-        s.Doll.OnClickLock();
-        Assert.Equal(DollController.LockToast, UIManager.Instance!.LastToast);
     }
 
     [Fact]
@@ -264,9 +263,9 @@ public class DollControllerTests
         Assert.True(s.Doll._scoreCanvas!.GameObject.ActiveSelf);
         Assert.Equal("0", s.Doll._textScore!.Content);
 
-        s.G.Host.RunFor(1f);
-        var halfway = int.Parse(s.Doll._textScore.Content);
-        Assert.InRange(halfway, 40, 47); // smoothstep is one half at half time
+        s.G.Host.RunFor(0.5f);
+        var early = int.Parse(s.Doll._textScore.Content);
+        Assert.InRange(early, 12, 16); // eased: a quarter of the way in shows about 16 % of the score, not 25 %
 
         var winnerPanel = s.Doll._textScore.Transform.Parent!;
         var botPanel = bot._textScore!.Transform.Parent!;
