@@ -52,7 +52,5 @@ public sealed class LogBook
 
     public bool Contains(string message) => _lines.Exists(l => l.Message == message);
 
-    public int Count(string message) => _lines.FindAll(l => l.Message == message).Count;
-
     public void Clear() => _lines.Clear();
 }

@@ -144,20 +144,6 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Builds objects in code with creation handlers deferred until the whole block has run.</summary>
-    public T Build<T>(Func<T> build)
-    {
-        Lifecycle.BeginBuild();
-        try
-        {
-            return build();
-        }
-        finally
-        {
-            Lifecycle.EndBuild();
-        }
-    }
-
     internal GameObject BuildPrototype(Template template)
     {
         if (_prototypeHolder == null || _prototypeHolder.IsDestroyed)

@@ -81,13 +81,6 @@ public sealed class InputSystem
         return new Vector2(reference.X * scale, _world.Screen.Height - reference.Y * scale);
     }
 
-    /// <summary>Converts game-screen pixels to reference units (1080 wide, origin top left).</summary>
-    public Vector2 ScreenToReference(Vector2 screen)
-    {
-        var scale = 1080f / _world.Screen.Width;
-        return new Vector2(screen.X * scale, (_world.Screen.Height - screen.Y) * scale);
-    }
-
     private void Enqueue(InputEvent e)
     {
         IsInjecting = true;
