@@ -31,6 +31,14 @@ public sealed class GamePlay : Singleton<GamePlay>
         return shoes.Count > 0 && shoes[0] == data;
     }
 
+    public DollController? CurrentDoll => null;
+    public DollDataSO? CurrentDollData => _dollData;
+    public void CompleteStep(bool isUtils) => throw new NotImplementedException();
+    public void OnClickNavigate(int direction) => throw new NotImplementedException();
+    public void CheckNavigateButton() => throw new NotImplementedException();
+    public void CheckSelectCatalog(ItemCatalog item, int variant, bool isEnableEffect) => throw new NotImplementedException();
+    public void CheckSelectVariable(ItemWearableSO data, int index) => throw new NotImplementedException();
+
     /// <summary>Marks the doll complete (the photo step does this).</summary>
     public void MarkCompleteDoll() => _isCompleteDoll = true;
 }
