@@ -8,6 +8,7 @@ public static class GameBoot
         world.UI.DefaultFont = world.Resources.Load<Font>(UIBuild.BodyFont);
         ShellTemplates.Register(world);
         DollTemplates.Register(world);
+        StepTemplates.Register(world);
         world.Scenes.Register((int)Configs.SCENE_INDEX.LOAD, LoadSceneBuilder.Name, LoadSceneBuilder.Build);
         world.Scenes.Register((int)Configs.SCENE_INDEX.MAIN, MainSceneBuilder.Name, MainSceneBuilder.Build);
     }

@@ -15,6 +15,7 @@ public static class MainSceneBuilder
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Color.FromHex("#FDE7F0");
         cam.AddComponent<ScreenShake>();
+        cam.AddComponent<CameraFocus>()._focusConfig = CameraFramings.Create();
 
         new GameObject("UserData").AddComponent<UserData>();
         BuildSound(world);
