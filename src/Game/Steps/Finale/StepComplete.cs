@@ -1,7 +1,135 @@
 namespace PastelParlor.Game;
 
-/// <summary>The screen between two stages of a doll.</summary>
+/// <summary>
+/// The screen between two stages of a doll: a sparkle, the end-of-stage jingle, a banner naming the stage just
+/// finished and a continue button that pops in. Continue shows an interstitial and lets the driver load the first
+/// step of the next stage. Its own stage is UTILITIES, so the driver never shows it twice in a row.
+/// </summary>
 public sealed class StepComplete : StepData
 {
-    public void OnClickContinue() => throw new NotImplementedException();
+    public const string ContinueName = "BtnContinue";
+    public const float ButtonDelay = 1f;
+    public const float ButtonPopTime = 0.5f;
+    public const float BannerPopTime = 0.4f;
+    public const float StarStagger = 0.15f;
+    public const float StarTwinkleScale = 1.12f;
+    public const float StarTwinkleTime = 0.6f;
+
+    /// <summary>Where the sparkle bursts, from the doll's origin.</summary>
+    public static readonly Vector3 SparkleOffset = new(0f, -2.2f, 0f);
+
+    internal RectTransform? _btnContinue;
+    internal RectTransform? _banner;
+    internal RectTransform[] _stars = [];
+    internal Text? _textStage;
+    private Canvas? _canvas;
+
+    /// <summary>The continue button's press; false until its pop-in has finished.</summary>
+    public bool IsContinueInteractable => ContinueButton?.Interactable == true;
+
+    private Button? ContinueButton => _btnContinue?.GameObject.GetComponent<Button>();
+
+    protected override void Awake()
+    {
+        // The banner lives in the world with the doll; pointer hits reach it through the camera that shows her.
+        _canvas = GetComponentInChildren<Canvas>(includeInactive: true);
+        if (_canvas != null) _canvas.WorldCamera = World.MainCamera;
+    }
+
+    protected override void Start()
+    {
+        SFXManager.Instance?.StopStepAudio();
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.END_STEP, 1f);
+        var sequence = GamePlay.Instance?.CurrentDollData?.Sequence;
+        if (_textStage != null) _textStage.Content = DoneText(StageAt(sequence, UserData.CurrentStep - 1));
+        StartCoroutine(Show());
+        SendStageEvent(StageAt(sequence, UserData.CurrentStep));
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _btnContinue?.DOKill();
+    }
+
+    public void OnClickContinue()
+    {
+        if (ContinueButton is { } button) button.Interactable = false; // one continue per screen
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+        MediationManager.Instance?.ShowInterstitials(false, null);
+        Debug.Log("Done step " + UserData.CurrentStep);
+        CompleteStep();
+    }
+
+    /// <summary>The screen sits between stages, so the step index already points at the next stage's first step.</summary>
+    public override void CompleteStep()
+    {
+        _btnContinue?.DOKill();
+        GamePlay.Instance?.CompleteStep(true);
+    }
+
+    /// <summary>The analytics event sent the first time a stage starts after this screen; none for the later stages.</summary>
+    public static string? StageEvent(Configs.STEP_CATALOG? stage) => stage switch
+    {
+        Configs.STEP_CATALOG.SKIN_CARE => "completed_skincare_doll_1",
+        Configs.STEP_CATALOG.MAKE_UP => "completed_makeup_doll_1",
+        Configs.STEP_CATALOG.DRESS_UP => "completed_clothes_doll_1",
+        _ => null,
+    };
+
+    /// <summary>The banner's words for the stage just finished.</summary>
+    public static string DoneText(Configs.STEP_CATALOG? stage) => stage switch
+    {
+        Configs.STEP_CATALOG.SKIN_CARE => "Skin care done!",
+        Configs.STEP_CATALOG.MAKE_UP => "Make-up done!",
+        Configs.STEP_CATALOG.DRESS_UP => "Outfit done!",
+        Configs.STEP_CATALOG.ACCESSORIES => "Accessories done!",
+        _ => "Well done!",
+    };
+
+    private static Configs.STEP_CATALOG? StageAt(SequenceSO? sequence, int index) =>
+        sequence?.GetStep(index)?.GetPrototypeComponent<IStep>()?.GetStepCatalog();
+
+    private static void SendStageEvent(Configs.STEP_CATALOG? stage)
+    {
+        if (StageEvent(stage) is not { } name || !UserData.CheckFirstTimeCall(name)) return;
+        UserData.SetFirstTimeCall(name, false);
+        SDKManager.AddTrackingEvent(name);
+    }
+
+    private IEnumerator<Wait> Show()
+    {
+        PopBanner();
+        if (GamePlay.Instance?.CurrentDoll is { } doll)
+            UIManager.Instance?.ShowSparklingEffect(doll.Transform.Position + SparkleOffset);
+        yield return Wait.Seconds(ButtonDelay);
+        if (_btnContinue == null) yield break;
+        _btnContinue.GameObject.SetActive(true);
+        _btnContinue.DOKill();
+        _btnContinue.LocalScale = Vector3.Zero;
+        _btnContinue.DOScale(1f, ButtonPopTime).SetEase(Ease.OutBack).OnComplete(EnableContinue);
+    }
+
+    private void EnableContinue()
+    {
+        if (ContinueButton is { } button) button.Interactable = true;
+    }
+
+    /// <summary>The banner swells in and its stars follow one by one, then keep twinkling while the screen is up.</summary>
+    private void PopBanner()
+    {
+        if (_banner != null)
+        {
+            _banner.LocalScale = Vector3.Zero;
+            _banner.DOScale(1f, BannerPopTime).SetEase(Ease.OutBack);
+        }
+        for (var i = 0; i < _stars.Length; i++)
+        {
+            var star = _stars[i];
+            star.LocalScale = Vector3.Zero;
+            var delay = BannerPopTime * 0.5f + StarStagger * i;
+            star.DOScale(1f, BannerPopTime).SetEase(Ease.OutBack).SetDelay(delay)
+                .OnComplete(() => star.DOScale(StarTwinkleScale, StarTwinkleTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        }
+    }
 }

@@ -1,0 +1,83 @@
+namespace PastelParlor.Game;
+
+/// <summary>
+/// The stage-complete screen: a ribbon naming the stage just finished, crowned with three stars, and the continue
+/// button under it, on a world-space canvas in front of the doll. The camera frames her whole body, so the banner
+/// crosses her legs and leaves her face and outfit in view.
+/// </summary>
+public static class StepCompleteTemplate
+{
+    private const float CanvasUnits = 0.01f; // canvas units per world unit: 100, like the reference screen
+    private const int CanvasOrder = 400; // over every worn layer of the doll, under the sparkle burst
+
+    /// <summary>The canvas centre in the world: the middle of the whole-body framing.</summary>
+    private static readonly Vector3 CanvasCentre = new(0f, 7.4f, 0f);
+
+    private static readonly Vector2 RibbonSize = new(820, 180);
+    private static readonly Vector2 RibbonPosition = new(0, -420);
+    private static readonly Vector2 ButtonSize = new(520, 170);
+    private static readonly Vector2 ButtonPosition = new(0, -660);
+
+    // Middle star large and high, the side ones smaller and tilted outwards.
+    private static readonly (Vector2 Position, float Size, float Tilt)[] Stars =
+    [
+        (new Vector2(-220, 110), 130, 14f),
+        (new Vector2(0, 150), 170, 0f),
+        (new Vector2(220, 110), 130, -14f),
+    ];
+
+    public static GameObject Build(Transform? parent)
+    {
+        var root = new GameObject("StepComplete", parent);
+        var screen = root.AddComponent<StepComplete>();
+        screen._stepCatalog = Configs.STEP_CATALOG.UTILITIES;
+        screen._focusPoint = Configs.CAMERA_FOCUS.BODY;
+        screen._designatedPosition = Vector3.Zero;
+        screen._isEnableCatalog = false;
+        screen._icon = null;
+        screen._isTrackFavorite = false;
+
+        var canvasObject = GameObject.CreateUI("CanvasStepComplete", root.Transform);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.SortingOrder = CanvasOrder;
+        canvasObject.Transform.LocalPosition = CanvasCentre;
+        canvasObject.Transform.LocalScale = new Vector3(CanvasUnits, CanvasUnits, 1f);
+        canvasObject.RectTransform!.SizeDelta = new Vector2(1080, 1920);
+
+        screen._banner = BuildBanner(canvasObject.Transform, screen);
+        screen._btnContinue = BuildContinue(canvasObject.Transform, screen);
+        return root;
+    }
+
+    private static RectTransform BuildBanner(Transform canvas, StepComplete screen)
+    {
+        var banner = UIBuild.Rect("Banner", canvas, Anchors.Center, RibbonSize, RibbonPosition);
+        var stars = new RectTransform[Stars.Length];
+        for (var i = 0; i < Stars.Length; i++)
+        {
+            var (position, size, tilt) = Stars[i];
+            var star = UIBuild.Image("Star" + i, banner, UISkin.StarLit, Color.White);
+            var rect = star.GameObject.RectTransform!;
+            rect.SetAnchor(Anchors.Top, new Vector2(size, size), position);
+            rect.LocalRotation = tilt;
+            stars[i] = rect;
+        }
+        var ribbon = UIBuild.Stretched("Ribbon", banner, UISkin.TitleRibbon, Color.White);
+        var text = UIBuild.Label("TextStage", ribbon.Transform, "", UIBuild.TitleFont, 84, Color.White);
+        text.GameObject.RectTransform!.Stretch(30, 10, 30, 10);
+        screen._stars = stars;
+        screen._textStage = text;
+        return banner;
+    }
+
+    private static RectTransform BuildContinue(Transform canvas, StepComplete screen)
+    {
+        var (button, _) = PopupFrame.LabelledButton(StepComplete.ContinueName, canvas, UISkin.ButtonPink, "Continue",
+            ButtonSize, ButtonPosition, screen.OnClickContinue);
+        // Shown and made pressable by the screen once its pop-in is over.
+        button.Interactable = false;
+        button.GameObject.SetActive(false);
+        return button.GameObject.RectTransform!;
+    }
+}
