@@ -1,0 +1,220 @@
+// Not ".GamePlay", which would hide the GamePlay class from every other test of the project.
+namespace PastelParlor.Game.Tests.Play;
+
+public class StepContractTests
+{
+    /// <summary>A step that remembers which focus points reported to it.</summary>
+    private sealed class RecordingStep : StepData
+    {
+        public readonly List<FocusPoint> Reports = new();
+        public bool RoutineCalledBack;
+
+        public override void OnTriggerFocus(FocusPoint point) => Reports.Add(point);
+
+        public Routine StartLateCallBack(float seconds) => StartCoroutine(LateCallBack(seconds));
+
+        private IEnumerator<Wait> LateCallBack(float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            RoutineCalledBack = true;
+        }
+    }
+
+    /// <summary>A world with the game's step templates registered, not booted: steps are placed by hand.</summary>
+    private static GameWorld StepWorld()
+    {
+        var g = new GameWorld();
+        StepTemplates.Register(g.World);
+        return g;
+    }
+
+    private static GameObject Tool(World world, string tag, Vector3 at)
+    {
+        var tool = new GameObject("Brush", world: world) { Tag = tag };
+        tool.Transform.Position = at;
+        tool.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        return tool;
+    }
+
+    private static FocusPoint Point(World world, GameObject? controller, GameObject? visual)
+    {
+        var go = new GameObject("Spot", world: world);
+        go.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        // Fields are the template's: set before the point wakes, as a builder does.
+        go.SetActive(false);
+        var point = go.AddComponent<FocusPoint>();
+        point._controller = controller;
+        point._visual = visual;
+        go.SetActive(true);
+        return point;
+    }
+
+    /// <summary>Brings the tool onto the point and takes it away again, a frame of contact each way.</summary>
+    private static void Pass(GameWorld g, GameObject tool)
+    {
+        tool.Transform.Position = Vector3.Zero;
+        g.Host.Step(2);
+        tool.Transform.Position = new Vector3(5f, 0f, 0f);
+        g.Host.Step(2);
+    }
+
+    [Fact]
+    public void A_focus_point_reports_one_tool_pass_per_arming_and_shows_its_visual_only_while_armed()
+    {
+        using var g = StepWorld();
+        var step = new GameObject("Step", world: g.World).AddComponent<RecordingStep>();
+        var visual = new GameObject("Mark", world: g.World);
+        var point = Point(g.World, step.GameObject, visual);
+        var tool = Tool(g.World, FocusPoint.ToolsTag, new Vector3(5f, 0f, 0f));
+        g.Host.Step();
+        Assert.True(point.IsActive);
+        Assert.True(visual.ActiveSelf);
+
+        Pass(g, tool);
+        Pass(g, tool);
+        Assert.Equal([point], step.Reports);
+        Assert.False(point.IsActive);
+        Assert.False(visual.ActiveSelf);
+
+        point.ToggleState(true);
+        Assert.True(visual.ActiveSelf);
+        Pass(g, tool);
+        Assert.Equal([point, point], step.Reports);
+    }
+
+    [Theory]
+    [InlineData("no step on the controller", false, true, FocusPoint.ToolsTag, false)]
+    [InlineData("no controller at all", false, false, FocusPoint.ToolsTag, false)]
+    [InlineData("no visual", true, true, FocusPoint.ToolsTag, false)]
+    [InlineData("a finger, not a tool", true, true, "Untagged", true)]
+    [InlineData("the doll", true, true, "Player", true)]
+    public void A_focus_point_arms_and_disarms_by_its_own_rules(string why, bool controllerIsStep, bool hasController, string toolTag,
+        bool staysArmed)
+    {
+        using var g = StepWorld();
+        var step = new GameObject("Step", world: g.World).AddComponent<RecordingStep>();
+        var bystander = new GameObject("Other", world: g.World).AddComponent<RecordingStep>();
+        var plain = new GameObject("Plain", world: g.World);
+        var controller = !hasController ? null : controllerIsStep ? step.GameObject : plain;
+        var point = Point(g.World, controller, visual: null);
+        var tool = Tool(g.World, toolTag, new Vector3(5f, 0f, 0f));
+
+        Pass(g, tool);
+
+        Assert.True(point.IsActive == staysArmed, why);
+        FocusPoint[] expected = controllerIsStep && hasController && !staysArmed ? [point] : [];
+        Assert.Equal(expected, step.Reports);
+        Assert.Empty(bystander.Reports);
+    }
+
+    [Theory]
+    [InlineData(2, 5, true)]
+    [InlineData(5, 5, false)]
+    [InlineData(0, 0, false)]
+    public void A_catalog_step_starts_complete_only_below_the_furthest_index_and_a_pick_completes_it(int current, int latest,
+        bool startsComplete)
+    {
+        using var g = StepWorld();
+        UserData.CurrentStep = current;
+        UserData.LatestStep = latest;
+        var go = g.World.Instantiate(g.World.Templates.Get("Steps/MakeUp/Lip")!);
+        var step = go.GetComponent<SelectItem>()!;
+
+        Assert.Equal(startsComplete, step.IsComplete());
+        Assert.True(g.Logged($" ._isComplete {startsComplete} {current} {latest}"));
+        g.Host.Step(2);
+        Assert.Equal(startsComplete, step.IsComplete());
+
+        step.DoneSelectCatalog();
+        Assert.True(step.IsComplete());
+    }
+
+    [Fact]
+    public void Clearing_a_step_stops_its_routines_before_the_object_goes_so_nothing_calls_back_later()
+    {
+        using var g = StepWorld();
+        var step = new GameObject("Step", world: g.World).AddComponent<RecordingStep>();
+        g.Host.Step();
+        var routine = step.StartLateCallBack(0.5f);
+
+        step.ClearStep();
+        Assert.False(routine.IsRunning);
+        Assert.False(step.GameObject.IsDestroyed); // removal waits for the frame's destroy point
+
+        g.Host.RunFor(1f);
+        Assert.True(step.GameObject.IsDestroyed);
+        Assert.False(step.RoutineCalledBack);
+    }
+
+    private static readonly Dictionary<string, Configs.STEP_CATALOG> StageOfFolder = new()
+    {
+        ["MakeUp"] = Configs.STEP_CATALOG.MAKE_UP,
+        ["DressUp"] = Configs.STEP_CATALOG.DRESS_UP,
+        ["Accessories"] = Configs.STEP_CATALOG.ACCESSORIES,
+    };
+
+    [Fact]
+    public void Every_catalog_step_path_holds_a_catalog_step_for_the_slot_it_is_named_after_in_the_stage_of_its_folder()
+    {
+        using var g = StepWorld();
+        foreach (var path in StepTemplatePaths.All)
+        {
+            var folder = path.Split('/')[1];
+            var name = Path.GetFileName(path);
+            var prototype = g.World.Resources.Load<Template>(path)?.Prototype;
+            Assert.True(prototype != null, path);
+            Assert.Equal(name, prototype.Name);
+            var step = prototype.GetComponent<SelectItem>();
+            Assert.True(step != null, path + " has no SelectItem");
+            Assert.True(string.Equals(step.Type.ToString().Replace("_", ""), name, StringComparison.OrdinalIgnoreCase), $"{path}: {step.Type}");
+            Assert.Equal(StageOfFolder[folder], step.GetStepCatalog());
+            Assert.Same(g.World.Resources.Load<Sprite>("Sprites/UI/Stage_" + folder), step.GetIcon());
+            Assert.True(step.IsEnableCatalog() && step.IsTrackFavorite(), path);
+            Assert.False(step.IsDirty() || step.IsFacialHair() || step.IsFacialGel(), path + " shows a care overlay");
+            Assert.Equal(Vector3.Zero, step.GetDesignatedPosition());
+        }
+    }
+
+    [Theory]
+    [InlineData("Steps/MakeUp/Eyes", Configs.CAMERA_FOCUS.FACE)]
+    [InlineData("Steps/MakeUp/EyeBrow", Configs.CAMERA_FOCUS.FACE)]
+    [InlineData("Steps/MakeUp/Lip", Configs.CAMERA_FOCUS.FACE)]
+    [InlineData("Steps/MakeUp/Cheek", Configs.CAMERA_FOCUS.CHEEK)]
+    [InlineData("Steps/DressUp/Hair", Configs.CAMERA_FOCUS.BODY)]
+    [InlineData("Steps/DressUp/BodyUpper", Configs.CAMERA_FOCUS.BODY)]
+    [InlineData("Steps/DressUp/BodyLower", Configs.CAMERA_FOCUS.BODY)]
+    [InlineData("Steps/DressUp/Leg", Configs.CAMERA_FOCUS.BODY)]
+    [InlineData("Steps/DressUp/Shoe", Configs.CAMERA_FOCUS.BODY)]
+    [InlineData("Steps/Accessories/HeadFace", Configs.CAMERA_FOCUS.FACE)]
+    [InlineData("Steps/Accessories/Ears", Configs.CAMERA_FOCUS.FACE)]
+    [InlineData("Steps/Accessories/Neck", Configs.CAMERA_FOCUS.BODY)]
+    [InlineData("Steps/Accessories/Facial", Configs.CAMERA_FOCUS.FACE)]
+    [InlineData("Steps/Accessories/Hand", Configs.CAMERA_FOCUS.BODY)]
+    public void Each_catalog_step_frames_what_it_works_on(string path, Configs.CAMERA_FOCUS focus)
+    {
+        using var g = StepWorld();
+        Assert.Equal(focus, g.World.Templates.Get(path)!.GetPrototypeComponent<IStep>()!.GetFocusPoint());
+    }
+
+    [Theory]
+    [InlineData("Sequences/Sequence_DressUpFirst")]
+    [InlineData("Sequences/Sequence_MakeUpFirst")]
+    public void A_committed_sequence_offers_each_slot_once_and_keeps_each_stage_together(string path)
+    {
+        using var g = StepWorld();
+        var sequence = g.World.Resources.Load<SequenceSO>(path)!;
+        var slots = new List<Configs.WEARABLE_SLOT>();
+        var stages = new List<Configs.STEP_CATALOG>();
+        for (var i = 0; i < sequence.TotalStep; i++)
+        {
+            var step = sequence.GetStep(i)!.GetPrototypeComponent<SelectItem>();
+            Assert.True(step != null, $"{path} entry {i}");
+            slots.Add(step.Type);
+            if (stages.Count == 0 || stages[^1] != step.GetStepCatalog()) stages.Add(step.GetStepCatalog());
+        }
+        Assert.Equal(slots.Count, slots.Distinct().Count());
+        // A stage met twice would put a second stage-complete screen into the same stage.
+        Assert.Equal(stages.Count, stages.Distinct().Count());
+        Assert.Equal(3, stages.Count);
+    }
+}
