@@ -1,0 +1,141 @@
+using PastelParlor.Game.Tests.Services;
+
+namespace PastelParlor.Game.Tests.Steps;
+
+public class StepCompleteTests
+{
+    private const string ThresholdLog = "====> Quorvel SDK: Interstitial threshold not reacherd";
+
+    /// <summary>A booted game playing one doll from a chosen step, with the analytics that the test reads.</summary>
+    private sealed class Play : IDisposable
+    {
+        public Play(int doll, int step)
+        {
+            Game = new GameWorld();
+            ServiceHub.Analytics = Analytics;
+            Game.Boot();
+            Analytics.Answer(DependencyStatus.Available);
+            World.FindObjectOfType<UIManager>()!.ForceDoneLoad();
+            Game.Host.RunFor(1f);
+            UserData.CurrentStep = step;
+            UserData.LatestStep = step;
+            World.FindObjectOfType<MainView>()!.ShowGamePlay(doll);
+            GamePlay = World.FindObjectOfType<GamePlay>()!;
+            Assert.True(Game.Host.RunUntil(() => GamePlay.LoadedStep is SelectItem, 5f), "the doll's step never loaded");
+            RunFor(0.5f);
+        }
+
+        public GameWorld Game { get; }
+        public ManualAnalytics Analytics { get; } = new();
+        public GamePlay GamePlay { get; }
+        public World World => Game.World;
+        public StepComplete? Screen => GamePlay.LoadedStep as StepComplete;
+
+        /// <summary>What the next arrow does.</summary>
+        public void Next() => GamePlay.OnClickNavigate(1);
+
+        public void Back() => GamePlay.OnClickNavigate(-1);
+
+        public int Sent(string name) => Analytics.Names.Count(n => n == name);
+
+        public void RunFor(float seconds) => Game.Host.RunFor(seconds);
+
+        /// <summary>Presses and releases the pointer on a named, active object, as a player's tap.</summary>
+        public void Tap(string name)
+        {
+            var go = World.FindActiveByName(name) ?? throw new InvalidOperationException($"no active object '{name}'");
+            World.Input.InjectPress(World.UI.ScreenPointOf(go)!.Value);
+            Game.Host.Step(2);
+            World.Input.InjectRelease();
+            Game.Host.Step(2);
+        }
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Fact]
+    public void The_template_is_a_utility_screen_that_frames_the_whole_doll_without_catalog_or_icon()
+    {
+        using var g = new GameWorld().Boot();
+        var prototype = g.World.Templates.Get(StepTemplates.StepCompletePath)!.Prototype;
+        var screen = prototype.GetComponent<StepComplete>()!;
+        Assert.Equal(Configs.STEP_CATALOG.UTILITIES, screen.GetStepCatalog());
+        Assert.Contains(screen.GetFocusPoint(), new[] { Configs.CAMERA_FOCUS.BODY, Configs.CAMERA_FOCUS.CENTER });
+        Assert.False(screen.IsEnableCatalog());
+        Assert.Null(screen.GetIcon());
+        Assert.False(screen.IsDirty() || screen.IsFacialHair() || screen.IsFacialGel());
+        var button = screen._btnContinue!.GameObject;
+        Assert.Equal(StepComplete.ContinueName, button.Name);
+        Assert.False(button.ActiveSelf);
+        Assert.False(button.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void Leaving_the_outfit_shows_the_screen_whose_continue_pops_in_then_asks_for_an_ad_and_opens_the_make_up()
+    {
+        using var p = new Play(doll: 1, step: 4); // her outfit's last step: shoes, then make-up
+        p.Next();
+        var screen = p.Screen;
+        Assert.NotNull(screen);
+        Assert.Equal(5, UserData.CurrentStep);
+        Assert.Same(p.World.MainCamera, screen.GetComponentInChildren<Canvas>()!.WorldCamera);
+
+        p.RunFor(0.1f);
+        Assert.Equal("Outfit done!", screen._textStage!.Content);
+        var sparkle = p.World.FindActiveByName("SparklingDynamicEffect");
+        Assert.NotNull(sparkle);
+        Assert.Equal(p.GamePlay.CurrentDoll!.Transform.Position + StepComplete.SparkleOffset, sparkle.Transform.Position);
+        Assert.Null(p.World.FindActiveByName(StepComplete.ContinueName));
+
+        p.RunFor(1.1f); // shown, still popping in
+        Assert.InRange(screen._btnContinue!.LocalScale.X, 0.05f, 1.2f);
+        Assert.False(screen.IsContinueInteractable);
+        p.Tap(StepComplete.ContinueName);
+        Assert.Same(screen, p.GamePlay.LoadedStep);
+        Assert.DoesNotContain(p.World.Log.Lines, l => l.Message.StartsWith(ThresholdLog));
+
+        p.RunFor(0.5f);
+        Assert.True(screen.IsContinueInteractable);
+        Assert.Equal(Vector3.One, screen._btnContinue.LocalScale);
+        p.Tap(StepComplete.ContinueName);
+
+        Assert.Contains(p.World.Log.Lines, l => l.Message.StartsWith(ThresholdLog));
+        Assert.True(p.Game.Logged("Done step 5"));
+        Assert.Equal(5, UserData.CurrentStep);
+        var eyes = Assert.IsType<SelectItem>(p.GamePlay.LoadedStep);
+        Assert.Equal(Configs.WEARABLE_SLOT.EYES, eyes.Type);
+        p.RunFor(1f);
+        Assert.True(screen.IsDestroyed);
+        Assert.Same(eyes, p.GamePlay.LoadedStep);
+    }
+
+    [Theory]
+    [InlineData(1, 4, "Outfit done!", "completed_makeup_doll_1")]
+    [InlineData(0, 3, "Make-up done!", "completed_clothes_doll_1")]
+    [InlineData(1, 8, "Make-up done!", null)]
+    [InlineData(0, 8, "Outfit done!", null)]
+    public void The_stage_that_follows_is_reported_once_per_install(int doll, int lastOfStage, string banner, string? stageEvent)
+    {
+        string[] stageEvents = ["completed_skincare_doll_1", "completed_makeup_doll_1", "completed_clothes_doll_1"];
+        using var p = new Play(doll, lastOfStage);
+        p.Next();
+        p.RunFor(0.2f);
+        Assert.Equal(banner, p.Screen!._textStage!.Content);
+
+        // Back into the stage just left and out again: the screen shows again, the event does not.
+        p.RunFor(2f);
+        p.Tap(StepComplete.ContinueName);
+        p.Back();
+        p.Next();
+        Assert.NotNull(p.Screen);
+        p.RunFor(0.2f);
+
+        foreach (var name in stageEvents)
+        {
+            var expected = name == stageEvent;
+            Assert.Equal(expected ? 1 : 0, p.Sent(name));
+            Assert.Equal(expected, p.World.Prefs.HasKey(name));
+        }
+        if (stageEvent != null) Assert.Equal(0, p.World.Prefs.GetInt(stageEvent, 1));
+    }
+}
