@@ -2,15 +2,16 @@ namespace PastelParlor.Game;
 
 /// <summary>
 /// The stage-complete screen: a ribbon naming the stage just finished, crowned with three stars, and the continue
-/// button under it, on a world-space canvas in front of the doll. The camera frames her whole body, so the banner
-/// crosses her legs and leaves her face and outfit in view.
+/// button under it, on a world-space canvas in front of the doll, laid out like the reference screen. The camera
+/// frames her whole body, so the banner crosses her legs and leaves her face and outfit in view. Everything starts
+/// hidden: the screen pops it in on its first frame.
 /// </summary>
 public static class StepCompleteTemplate
 {
     private const float CanvasUnits = 0.01f; // canvas units per world unit: 100, like the reference screen
     private const int CanvasOrder = 400; // over every worn layer of the doll, under the sparkle burst
 
-    /// <summary>The canvas centre in the world: the middle of the whole-body framing.</summary>
+    /// <summary>The canvas centre in the world until the screen lays it over its framing's view.</summary>
     private static readonly Vector3 CanvasCentre = new(0f, 7.4f, 0f);
 
     private static readonly Vector2 RibbonSize = new(820, 180);
@@ -61,6 +62,7 @@ public static class StepCompleteTemplate
             var rect = star.GameObject.RectTransform!;
             rect.SetAnchor(Anchors.Top, new Vector2(size, size), position);
             rect.LocalRotation = tilt;
+            rect.LocalScale = Vector3.Zero;
             stars[i] = rect;
         }
         var ribbon = UIBuild.Stretched("Ribbon", banner, UISkin.TitleRibbon, Color.White);
@@ -68,6 +70,7 @@ public static class StepCompleteTemplate
         text.GameObject.RectTransform!.Stretch(30, 10, 30, 10);
         screen._stars = stars;
         screen._textStage = text;
+        banner.LocalScale = Vector3.Zero;
         return banner;
     }
 

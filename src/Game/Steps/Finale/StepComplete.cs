@@ -15,8 +15,15 @@ public sealed class StepComplete : StepData
     public const float StarTwinkleScale = 1.12f;
     public const float StarTwinkleTime = 0.6f;
 
-    /// <summary>Where the sparkle bursts, from the doll's origin.</summary>
-    public static readonly Vector3 SparkleOffset = new(0f, -2.2f, 0f);
+    /// <summary>
+    /// Where the sparkle bursts, from the doll's origin. The burst sits 2.2 units under the middle of her figure,
+    /// around her hips; her origin is between her feet, and a burst measured from there would fall behind the ad
+    /// strip at the bottom of the screen.
+    /// </summary>
+    public static readonly Vector3 SparkleOffset = new(0f, DollMiddle - 2.2f, 0f);
+
+    /// <summary>Half of a doll's height (about 15 units from her feet to the top of her hair).</summary>
+    private const float DollMiddle = 7.5f;
 
     internal RectTransform? _btnContinue;
     internal RectTransform? _banner;
@@ -38,6 +45,7 @@ public sealed class StepComplete : StepData
 
     protected override void Start()
     {
+        FitToFraming();
         SFXManager.Instance?.StopStepAudio();
         SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.END_STEP, 1f);
         var sequence = GamePlay.Instance?.CurrentDollData?.Sequence;
@@ -87,6 +95,21 @@ public sealed class StepComplete : StepData
         _ => "Well done!",
     };
 
+    /// <summary>
+    /// Lays the canvas over the camera's view at the screen's own framing, so the banner and the button land at
+    /// the same place on screen whatever that framing is, while still drawing among the world's sprites (the
+    /// sparkle bursts over the banner). A framing not set up yet keeps the template's placement.
+    /// </summary>
+    private void FitToFraming()
+    {
+        if (_canvas == null || CameraFocus.Instance is not { } focus) return;
+        var framing = focus._focusConfig[(int)_focusPoint];
+        if (framing.Z <= 0f) return;
+        var units = framing.Z * 2f / CameraBackdrop.ReferenceHeight;
+        _canvas.Transform.Position = new Vector3(framing.X, framing.Y, 0f);
+        _canvas.Transform.LocalScale = new Vector3(units, units, 1f);
+    }
+
     private static Configs.STEP_CATALOG? StageAt(SequenceSO? sequence, int index) =>
         sequence?.GetStep(index)?.GetPrototypeComponent<IStep>()?.GetStepCatalog();
 
@@ -118,15 +141,10 @@ public sealed class StepComplete : StepData
     /// <summary>The banner swells in and its stars follow one by one, then keep twinkling while the screen is up.</summary>
     private void PopBanner()
     {
-        if (_banner != null)
-        {
-            _banner.LocalScale = Vector3.Zero;
-            _banner.DOScale(1f, BannerPopTime).SetEase(Ease.OutBack);
-        }
+        _banner?.DOScale(1f, BannerPopTime).SetEase(Ease.OutBack);
         for (var i = 0; i < _stars.Length; i++)
         {
             var star = _stars[i];
-            star.LocalScale = Vector3.Zero;
             var delay = BannerPopTime * 0.5f + StarStagger * i;
             star.DOScale(1f, BannerPopTime).SetEase(Ease.OutBack).SetDelay(delay)
                 .OnComplete(() => star.DOScale(StarTwinkleScale, StarTwinkleTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
