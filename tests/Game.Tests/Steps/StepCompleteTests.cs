@@ -53,6 +53,8 @@ public class StepCompleteTests
         public void Dispose() => Game.Dispose();
     }
 
+    private static bool Pressable(StepComplete screen) => screen._btnContinue!.GameObject.GetComponent<Button>()!.IsInteractable();
+
     [Fact]
     public void The_template_is_a_utility_screen_that_frames_the_whole_doll_without_catalog_or_icon()
     {
@@ -89,13 +91,13 @@ public class StepCompleteTests
 
         p.RunFor(1.1f); // shown, still popping in
         Assert.InRange(screen._btnContinue!.LocalScale.X, 0.05f, 1.2f);
-        Assert.False(screen.IsContinueInteractable);
+        Assert.False(Pressable(screen));
         p.Tap(StepComplete.ContinueName);
         Assert.Same(screen, p.GamePlay.LoadedStep);
         Assert.DoesNotContain(p.World.Log.Lines, l => l.Message.StartsWith(ThresholdLog));
 
         p.RunFor(0.5f);
-        Assert.True(screen.IsContinueInteractable);
+        Assert.True(Pressable(screen));
         Assert.Equal(Vector3.One, screen._btnContinue.LocalScale);
         p.Tap(StepComplete.ContinueName);
 

@@ -31,9 +31,6 @@ public sealed class StepComplete : StepData
     internal Text? _textStage;
     private Canvas? _canvas;
 
-    /// <summary>The continue button's press; false until its pop-in has finished.</summary>
-    public bool IsContinueInteractable => ContinueButton?.Interactable == true;
-
     private Button? ContinueButton => _btnContinue?.GameObject.GetComponent<Button>();
 
     protected override void Awake()
@@ -58,6 +55,8 @@ public sealed class StepComplete : StepData
     {
         base.OnDisable();
         _btnContinue?.DOKill();
+        _banner?.DOKill();
+        foreach (var star in _stars) star.DOKill();
     }
 
     public void OnClickContinue()
@@ -77,7 +76,7 @@ public sealed class StepComplete : StepData
     }
 
     /// <summary>The analytics event sent the first time a stage starts after this screen; none for the later stages.</summary>
-    public static string? StageEvent(Configs.STEP_CATALOG? stage) => stage switch
+    private static string? StageEvent(Configs.STEP_CATALOG? stage) => stage switch
     {
         Configs.STEP_CATALOG.SKIN_CARE => "completed_skincare_doll_1",
         Configs.STEP_CATALOG.MAKE_UP => "completed_makeup_doll_1",
@@ -86,7 +85,7 @@ public sealed class StepComplete : StepData
     };
 
     /// <summary>The banner's words for the stage just finished.</summary>
-    public static string DoneText(Configs.STEP_CATALOG? stage) => stage switch
+    private static string DoneText(Configs.STEP_CATALOG? stage) => stage switch
     {
         Configs.STEP_CATALOG.SKIN_CARE => "Skin care done!",
         Configs.STEP_CATALOG.MAKE_UP => "Make-up done!",
