@@ -7,7 +7,7 @@ public sealed partial class GamePlay
     {
         Debug.Log($"Current Step {UserData.CurrentStep}");
         var template = StepAt(UserData.CurrentStep);
-        if (UserData.CurrentStep > _cheeckStepIndex) _isPaintCheek = true;
+        if (UserData.CurrentStep > _cheeckStepIndex) PaintCheek();
         if (template == null)
         {
             FinishSequence();
@@ -147,7 +147,7 @@ public sealed partial class GamePlay
         var current = UserData.CurrentStep;
         var latest = UserData.LatestStep;
         var nextAllowed = step != null && step.IsComplete() || current < latest;
-        if (nextAllowed && latest >= _cheeckStepIndex) _isPaintCheek = true;
+        if (nextAllowed && latest >= _cheeckStepIndex) PaintCheek();
         if (_catalog != null && _catalog.IsEnable)
         {
             _btnNext?.EnableButton(nextAllowed);
@@ -162,6 +162,17 @@ public sealed partial class GamePlay
         }
         _btnNext?.EnableButton(false);
         _btnPrev?.EnableButton(false);
+    }
+
+    /// <summary>
+    /// From now on the blush may be seen. A blush picked before this moment was put on hidden, so it shows now:
+    /// otherwise the player's first pick on the cheek step would never appear.
+    /// </summary>
+    private void PaintCheek()
+    {
+        if (_isPaintCheek) return;
+        _isPaintCheek = true;
+        _currentDoll?.GetCurrentItem((int)Configs.WEARABLE_SLOT.CHEEK)?.GameObject.SetActive(true);
     }
 
     /// <summary>Fills the catalog with the doll's items for the loaded step's slot, without the looks she starts in.</summary>

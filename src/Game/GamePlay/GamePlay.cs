@@ -126,7 +126,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>
     public void OnClickHome()
     {
         SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
-        UIManager.Instance?.ShowConfirmPopup(HomeConfirmText, () => MainView.Instance?.ShowLobby(), null);
+        UIManager.Instance?.ShowConfirmPopup(HomeConfirmText, () => MainView.Instance?.ShowLobby(), static () => { });
     }
 
     private Template? StepAt(int index) => _currentDollData?.Sequence?.GetStep(index);
