@@ -4,20 +4,21 @@ namespace PastelParlor.Game;
 public static class GamePlayHudBuilder
 {
     // The bar sits in the top strip between the home and settings buttons, its centre 120 below the top (y 1800).
-    public static readonly Vector2 BarSize = new(600, 140);
-    public static readonly Vector2 BarPosition = new(0, -120);
-    public const float MarkSpacing = 150f;
-    public const float MarkSize = 72f;
-    public const float TickSize = 46f;
+    public static readonly Vector2 BarSize = new(640, 150);
+    public const float BarCentreBelowTop = 120f;
+    public const float MarkSpacing = 160f;
+    public const float MarkSize = 84f;
+    public const float PlateHeight = 112f;
+    public const float TickSize = 54f;
     public const float ArrowSize = 140f;
-    public const float GlowSize = 210f;
+    public const float GlowSize = 250f;
 
     private static readonly string[] StageNames = ["SkinCare", "MakeUp", "DressUp", "Accessories"];
 
     /// <summary>The bar: a line with one mark per stage on it, in stage order, each with its icon and tick.</summary>
     public static ProgressBar BuildProgressBar(Transform parent)
     {
-        var root = UIBuild.Rect("ProgressBar", parent, Anchors.Top, BarSize, BarPosition);
+        var root = UIBuild.Rect("ProgressBar", parent, Anchors.Top, BarSize, new Vector2(0, BarSize.Y / 2f - BarCentreBelowTop));
         var bar = root.GameObject.AddComponent<ProgressBar>();
         var content = GameObject.CreateUI("Content", root);
         content.RectTransform!.Stretch();
@@ -25,6 +26,11 @@ public static class GamePlayHudBuilder
         var off = UISkin.Get("Progress_Mark_Off", () => ShapeSprites.SoftDot("ProgressMarkOff", UISkin.Muted));
         var on = UISkin.Get("Progress_Mark_On", () => ShapeSprites.SoftDot("ProgressMarkOn", UISkin.Rose));
         bar._listBgProgress = [off, on];
+
+        // A soft plate keeps the marks readable over any background the player picks.
+        var plate = UIBuild.Image("Plate", content.Transform,
+            UISkin.Get("Panel", () => ShapeSprites.RoundedPanel("ProgressPlate", UISkin.Cream, radius: 56)), Color.FromHex("#FFFFFFC8"));
+        plate.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(BarSize.X, PlateHeight));
 
         var count = StageNames.Length;
         var line = UIBuild.Image("Line", content.Transform,
@@ -47,7 +53,7 @@ public static class GamePlayHudBuilder
         var go = root.GameObject;
         go.AddComponent<CanvasGroup>();
 
-        var glow = UIBuild.Image("Glow", root, UISkin.Glow, Color.FromHex("#FFF4F8"));
+        var glow = UIBuild.Image("Glow", root, UISkin.Glow, Color.White);
         glow.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(GlowSize, GlowSize));
         var arrowSprite = isNext
             ? UISkin.Get("Arrow_Right", () => ShapeSprites.SoftDot("ArrowRight", UISkin.Rose))
