@@ -3,10 +3,11 @@ namespace PastelParlor.Game;
 /// <summary>Builds the stage progress bar and the navigation arrows of the game play view.</summary>
 public static class GamePlayHudBuilder
 {
-    // The bar sits in the top strip between the home and settings buttons, its centre 120 below the top (y 1800).
-    public static readonly Vector2 BarSize = new(640, 150);
+    // The bar sits in the top strip between the home and settings buttons (150 wide, 110 in from the edges),
+    // its centre 120 below the top (y 1800).
+    public static readonly Vector2 BarSize = new(540, 150);
     public const float BarCentreBelowTop = 120f;
-    public const float MarkSpacing = 160f;
+    public const float MarkSpacing = 132f;
     public const float MarkSize = 84f;
     public const float PlateHeight = 112f;
     public const float TickSize = 54f;
@@ -22,6 +23,7 @@ public static class GamePlayHudBuilder
         var bar = root.GameObject.AddComponent<ProgressBar>();
         var content = GameObject.CreateUI("Content", root);
         content.RectTransform!.Stretch();
+        content.SetActive(false); // nothing to show until the first step names its stage
         bar._content = content;
         var off = UISkin.Get("Progress_Mark_Off", () => ShapeSprites.SoftDot("ProgressMarkOff", UISkin.Muted));
         var on = UISkin.Get("Progress_Mark_On", () => ShapeSprites.SoftDot("ProgressMarkOn", UISkin.Rose));

@@ -37,13 +37,17 @@ public class ProgressBarTests
     }
 
     [Fact]
-    public void Four_marks_in_stage_order_start_plain()
+    public void The_bar_starts_hidden_and_its_first_stage_shows_one_icon_on_the_skin_care_mark()
     {
         using var bar = new Bar();
+        Assert.False(bar.Content.ActiveSelf);
         Assert.Equal(4, bar.Progress._listProgress.Length);
         Assert.EndsWith("SkinCare", bar.Mark(0).Name);
         Assert.EndsWith("Accessories", bar.Mark(3).Name);
-        for (var i = 0; i < 4; i++)
+        bar.Show(Picture(160, 160), STEP_CATALOG.SKIN_CARE);
+        Assert.True(bar.IconShown(0));
+        Assert.Equal(StepProgress.ScaledOut, bar.Scale(0), 3);
+        for (var i = 1; i < 4; i++)
         {
             Assert.False(bar.IconShown(i));
             Assert.False(bar.Ticked(i));
