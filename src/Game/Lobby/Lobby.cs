@@ -134,6 +134,8 @@ public sealed class Lobby : Singleton<Lobby>
     {
         var doll = PreviewAt(Configs.NUMB_OF_DOLL, "====> Create random doll");
         if (doll == null) return;
+        // The doll template comes without a skin of its own, so the surprise silhouette borrows the first doll's figure.
+        if (_listDollData.Length > 0) doll.CreateDollSkin(_listDollData[0].HeadImg, _listDollData[0].BodyImg);
         doll.ShowDollRandom();
         _listPreview!.Add(doll);
     }

@@ -46,13 +46,12 @@ public static class LobbyHudBuilder
         var album = UIBuild.Button(BtnAlbum, root, UISkin.Get("Button_Round_Lilac", () => UISkin.ButtonLilac), Color.White, lobby.OnClickAlbum);
         Place(album.GameObject.RectTransform!, Anchors.Bottom, new Vector2(-375, ButtonRowY), new Vector2(170, 170));
         Icon(album.Transform, "Icon_Camera", 100);
-        Caption(root, "AlbumCaption", "Album", new Vector2(-375, ButtonRowY - 120));
+        Caption(album.Transform, "AlbumCaption", "Album", UISkin.ButtonLilac);
 
         var (reward, rewardFace) = Pulsing(BtnDailyReward, root, UISkin.Get("Button_Round_Yellow", () => UISkin.ButtonPink),
             new Vector2(375, ButtonRowY), new Vector2(170, 170), lobby.OnClickDailybonus);
         Icon(rewardFace, "Icon_Gift", 104);
-        var caption = Caption(reward.Transform, "RewardCaption", "Daily gift", new Vector2(0, -120));
-        Place(caption.GameObject.RectTransform!, Centre, new Vector2(0, -120), new Vector2(260, 60));
+        Caption(rewardFace, "RewardCaption", "Daily gift", UISkin.ButtonPink);
         lobby._btnDailyReward = reward;
         lobby._notifyDailyReward = Badge(rewardFace);
 
@@ -62,13 +61,13 @@ public static class LobbyHudBuilder
 
     private static void BuildTitle(Transform root)
     {
-        var box = UIBuild.Rect("Title", root, Anchors.Top, new Vector2(760, 170), new Vector2(0, -70));
+        var box = UIBuild.Rect("Title", root, Anchors.Top, new Vector2(760, 170), new Vector2(0, -40));
         var shadow = UIBuild.Label("TitleShadow", box, "Pastel Parlor", UIBuild.TitleFont, 112, Color.FromHex("#B0578C55"));
         shadow.GameObject.RectTransform!.Stretch(0, -8, -5, 8);
         var title = UIBuild.Label("TitleText", box, "Pastel Parlor", UIBuild.TitleFont, 112, Color.FromHex("#D2558F"));
         title.GameObject.RectTransform!.Stretch();
-        var tagline = UIBuild.Label("Tagline", root, "pick a friend to pamper", UIBuild.BodyFont, 46, Ink);
-        Place(tagline.GameObject.RectTransform!, Anchors.Top, new Vector2(0, -260), new Vector2(800, 70));
+        var tagline = UIBuild.Label("Tagline", root, "pick a friend to pamper", UIBuild.BodyFont, 42, Ink);
+        Place(tagline.GameObject.RectTransform!, Anchors.Top, new Vector2(0, -208), new Vector2(800, 60));
     }
 
     /// <summary>
@@ -105,11 +104,13 @@ public static class LobbyHudBuilder
         return icon;
     }
 
-    private static Text Caption(Transform parent, string name, string text, Vector2 position)
+    /// <summary>A little name tag across the bottom of a round button, so it bounces and pulses with it.</summary>
+    private static void Caption(Transform button, string name, string text, Sprite tag)
     {
-        var label = UIBuild.Label(name, parent, text, UIBuild.TitleFont, 42, Ink);
-        Place(label.GameObject.RectTransform!, Anchors.Bottom, position, new Vector2(260, 60));
-        return label;
+        var back = UIBuild.Image(name, button, tag, Color.White);
+        Place(back.GameObject.RectTransform!, Anchors.Bottom, new Vector2(0, 4), new Vector2(200, 64));
+        var label = UIBuild.Label("Text", back.Transform, text, UIBuild.TitleFont, 36, Color.White);
+        label.GameObject.RectTransform!.Stretch(0, 4, 0, 0);
     }
 
     /// <summary>The red dot that says a gift is waiting today.</summary>
