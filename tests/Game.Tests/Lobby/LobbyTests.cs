@@ -15,8 +15,6 @@ public class LobbyTests
 
         public LobbyScene(int unlocked, int current)
         {
-            // The preview dolls ask the game play driver about blush and shoes; its records are placeholders here.
-            StepTemplatePaths.RegisterPlaceholders(S.World.Templates);
             UserData.DollUnlocked = unlocked;
             UserData.CurrentDoll = current;
             View.ShowLobby();
@@ -91,6 +89,9 @@ public class LobbyTests
         Assert.Null(before[5].GetCurrentItem(Eyes));
         Assert.Null(before[5].GetCurrentItem(Lip));
         Assert.Equal(Color.Black, Body(before[5]).Color);
+
+        // Dressing previews (blush, legwear over a worn shoe) consults the driver, and must not make a stray one.
+        Assert.Single(s.World.FindObjectsOfType<GamePlay>(includeInactive: true));
     }
 
     [Fact]
