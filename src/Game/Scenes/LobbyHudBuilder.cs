@@ -15,7 +15,7 @@ public static class LobbyHudBuilder
     public const string BtnSetting = "BtnSetting";
 
     private const float ButtonRowY = 360f;
-    private const float ArrowHeight = 0.53f; // of the screen's height: the dolls' middle at the lobby's framing
+    private const float ArrowWorldHeight = 4.2f; // the centred doll's middle: she stands 15 units tall at scale 0.55
     private static readonly Color Ink = Color.FromHex("#8A4E8E");
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -93,7 +93,8 @@ public static class LobbyHudBuilder
     {
         var fallback = () => ShellShapes.Star(name, UISkin.Rose);
         var button = UIBuild.Button(name, root, UISkin.Get(sprite, fallback), Color.White, onClick);
-        Place(button.GameObject.RectTransform!, new Vector2(side, ArrowHeight), new Vector2(inset, 0), new Vector2(150, 150));
+        Place(button.GameObject.RectTransform!, new Vector2(side, 0.5f), new Vector2(inset, 0), new Vector2(150, 150));
+        button.GameObject.AddComponent<LobbyArrowHeight>()._worldHeight = ArrowWorldHeight;
         return button.GameObject;
     }
 

@@ -14,6 +14,7 @@ public static class MainSceneBuilder
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Color.FromHex("#FDE7F0");
+        cam.Transform.Position = new Vector3(0f, 3.37f, -10f); camera.OrthographicSize = 7.67f;
         cam.AddComponent<ScreenShake>();
         cam.AddComponent<CameraFocus>()._focusConfig = CameraFramings.Create();
 
