@@ -9,7 +9,12 @@ public sealed class LobbyArrowHeight : Component
     /// <summary>The world height the arrow stays level with.</summary>
     internal float _worldHeight;
 
-    protected override void LateUpdate()
+    // Placed as soon as it shows too, so an arrow never flashes at its old height for a frame.
+    protected override void OnEnable() => Follow();
+
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
     {
         if (World.MainCamera is not { } camera || GameObject.RectTransform is not { Parent: RectTransform parent } rect) return;
         var local = parent.InverseTransformPoint(camera.WorldToScreenPoint(new Vector3(0f, _worldHeight, 0f)));

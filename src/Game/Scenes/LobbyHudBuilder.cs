@@ -27,7 +27,7 @@ public static class LobbyHudBuilder
         BuildTitle(root);
 
         var settings = UIBuild.Button(BtnSetting, root, UISkin.Get("Button_Round_Blue", () => UISkin.ButtonLilac), Color.White,
-            () => UIManager.Instance?.ShowSettingPopup());
+            OpenSettings);
         Place(settings.GameObject.RectTransform!, Anchors.TopRight, new Vector2(-95, -105), new Vector2(130, 130));
         Icon(settings.Transform, "Icon_Settings", 78);
 
@@ -98,11 +98,16 @@ public static class LobbyHudBuilder
         return button.GameObject;
     }
 
-    private static Image Icon(Transform parent, string sprite, float size)
+    private static void Icon(Transform parent, string sprite, float size)
     {
         var icon = UIBuild.Image("Icon", parent, UISkin.Get(sprite, () => ShellShapes.Star(sprite, UISkin.Cream)), Color.White);
         Place(icon.GameObject.RectTransform!, Centre, new Vector2(0, 6), new Vector2(size, size));
-        return icon;
+    }
+
+    private static void OpenSettings()
+    {
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+        UIManager.Instance?.ShowSettingPopup();
     }
 
     /// <summary>A little name tag across the bottom of a round button, so it bounces and pulses with it.</summary>
