@@ -36,7 +36,7 @@ public static class CameraFramings
         // The contest: three dolls at x -4, 0 and 4 with their score panels over their heads.
         framings[(int)Configs.CAMERA_FOCUS.CHECK_OUT] = Fit(Feet, 15.9f, 380f, 1640f);
         // The lobby carousel at the origin: the centre preview (scale 0.55) between the title and the play button.
-        framings[(int)Configs.CAMERA_FOCUS.DEFAULT] = Fit(-0.15f, HairTop * 0.55f, 490f, 1160f);
+        framings[(int)Configs.CAMERA_FOCUS.DEFAULT] = Fit(-0.15f, HairTop * 0.55f, 520f, 1640f);
         return framings;
     }
 
