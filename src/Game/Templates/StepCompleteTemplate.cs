@@ -1,7 +1,7 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// The stage-complete screen: a ribbon naming the stage just finished, crowned with three stars, and the continue
+/// The stage-complete screen: a ribbon naming the stage just finished, with stars over its ends, and the continue
 /// button under it, on a world-space canvas in front of the doll, laid out like the reference screen. The camera
 /// frames her whole body, so the banner crosses her legs and leaves her face and outfit in view. Everything starts
 /// hidden: the screen pops it in on its first frame.
@@ -19,12 +19,13 @@ public static class StepCompleteTemplate
     private static readonly Vector2 ButtonSize = new(520, 170);
     private static readonly Vector2 ButtonPosition = new(0, -660);
 
-    // Middle star large and high, the side ones smaller and tilted outwards.
+    // Two at each end of the ribbon, tilted outwards: the middle stays clear for her feet and shoes.
     private static readonly (Vector2 Position, float Size, float Tilt)[] Stars =
     [
-        (new Vector2(-220, 110), 130, 14f),
-        (new Vector2(0, 150), 170, 0f),
-        (new Vector2(220, 110), 130, -14f),
+        (new Vector2(-310, 120), 150, 16f),
+        (new Vector2(-175, 95), 100, 6f),
+        (new Vector2(175, 95), 100, -6f),
+        (new Vector2(310, 120), 150, -16f),
     ];
 
     public static GameObject Build(Transform? parent)
