@@ -2,17 +2,15 @@ namespace PastelParlor.Game;
 
 /// <summary>
 /// The stage-complete screen: a ribbon naming the stage just finished, with stars over its ends, and the continue
-/// button under it, on a world-space canvas in front of the doll, laid out like the reference screen. The camera
-/// frames her whole body, so the banner crosses her legs and leaves her face and outfit in view. Everything starts
-/// hidden: the screen pops it in on its first frame.
+/// button under it, on a world-space canvas in front of the doll, laid out like the reference screen. The whole-body
+/// framing keeps her above the band the catalog takes during dress-up; the catalog is hidden here, so the ribbon and
+/// the button fill that band under her feet and leave all of her look in view. Everything starts hidden: the screen
+/// pops it in on its first frame.
 /// </summary>
 public static class StepCompleteTemplate
 {
-    private const float CanvasUnits = 0.01f; // canvas units per world unit: 100, like the reference screen
+    private const float CanvasUnits = 0.01f; // until the screen lays the canvas over its framing's view
     private const int CanvasOrder = 400; // over every worn layer of the doll, under the sparkle burst
-
-    /// <summary>The canvas centre in the world until the screen lays it over its framing's view.</summary>
-    private static readonly Vector3 CanvasCentre = new(0f, 7.4f, 0f);
 
     private static readonly Vector2 RibbonSize = new(820, 180);
     private static readonly Vector2 RibbonPosition = new(0, -420);
@@ -43,7 +41,6 @@ public static class StepCompleteTemplate
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.SortingOrder = CanvasOrder;
-        canvasObject.Transform.LocalPosition = CanvasCentre;
         canvasObject.Transform.LocalScale = new Vector3(CanvasUnits, CanvasUnits, 1f);
         canvasObject.RectTransform!.SizeDelta = new Vector2(1080, 1920);
 

@@ -9,9 +9,9 @@ public class StepCompleteTests
     /// <summary>A booted game playing one doll from a chosen step, with the analytics that the test reads.</summary>
     private sealed class Play : IDisposable
     {
-        public Play(int doll, int step)
+        public Play(int doll, int step, int width = 1080, int height = 1920)
         {
-            Game = new GameWorld();
+            Game = new GameWorld(width: width, height: height);
             ServiceHub.Analytics = Analytics;
             Game.Boot();
             Analytics.Answer(DependencyStatus.Available);
@@ -139,5 +139,39 @@ public class StepCompleteTests
             Assert.Equal(expected, p.World.Prefs.HasKey(name));
         }
         if (stageEvent != null) Assert.Equal(0, p.World.Prefs.GetInt(stageEvent, 1));
+    }
+
+    /// <summary>A widget's rectangle on the game screen, through the camera that shows its world-space canvas.</summary>
+    private static (float Left, float Bottom, float Right, float Top) OnScreen(World world, RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var camera = world.MainCamera!;
+        var low = camera.WorldToScreenPoint(new Vector3(corners[0], 0f));
+        var high = camera.WorldToScreenPoint(new Vector3(corners[2], 0f));
+        return (low.X, low.Y, high.X, high.Y);
+    }
+
+    [Theory]
+    [InlineData(1, 4, 1080, 1920)] // from the outfit, no camera move
+    [InlineData(0, 3, 1080, 1920)] // from the blush close-up, the camera glides out
+    [InlineData(1, 4, 1440, 1920)] // a 4:3 tablet
+    [InlineData(0, 3, 1080, 2340)] // a tall phone
+    public void Once_the_camera_settles_the_banner_and_continue_sit_under_her_feet_clear_of_the_ad_strip(int doll, int step, int width,
+        int height)
+    {
+        using var p = new Play(doll, step, width, height);
+        p.Next();
+        p.RunFor(2.5f);
+        var screen = p.Screen!;
+        var adStripTop = 150f * height / 1920f;
+        var feet = p.World.MainCamera!.WorldToScreenPoint(p.GamePlay.CurrentDoll!.Transform.Position).Y;
+        var ribbon = OnScreen(p.World, screen._textStage!.Transform.Parent!.GameObject.RectTransform!);
+        var button = OnScreen(p.World, screen._btnContinue!);
+
+        Assert.True(button.Bottom > adStripTop, $"continue reaches down to {button.Bottom}, the ad strip to {adStripTop}");
+        Assert.True(button.Top < ribbon.Bottom, "continue overlaps the ribbon");
+        Assert.True(ribbon.Top <= feet + 0.02f * height, $"the ribbon's top {ribbon.Top} covers her above her feet at {feet}");
+        Assert.True(ribbon.Left >= 0f && ribbon.Right <= width, $"the ribbon runs off the screen: {ribbon.Left}..{ribbon.Right}");
     }
 }
