@@ -14,9 +14,9 @@ public static class StepTemplates
     /// <summary>One catalog step as the designers set it.</summary>
     private readonly record struct CatalogStep(string Path, WEARABLE_SLOT Slot, STEP_CATALOG Stage, CAMERA_FOCUS Focus);
 
-    // Face make-up and what is worn on the face or ears are chosen close up; the blush has its own cheek
-    // framing. Hair is judged with the outfit (long styles reach the waist), and so are clothes, shoes,
-    // the necklace against the neckline and what she holds in her hand.
+    // Face make-up and what is worn from the neck up are chosen close up (that framing reaches from the
+    // neckline to a hat's top); the blush has its own cheek framing. Hair is judged with the outfit (long
+    // styles reach the waist), and so are clothes, shoes and what she holds in her hand.
     private static readonly CatalogStep[] CatalogSteps =
     [
         new("Steps/MakeUp/Eyes", WEARABLE_SLOT.EYES, STEP_CATALOG.MAKE_UP, CAMERA_FOCUS.FACE),
@@ -30,7 +30,7 @@ public static class StepTemplates
         new("Steps/DressUp/Shoe", WEARABLE_SLOT.SHOE, STEP_CATALOG.DRESS_UP, CAMERA_FOCUS.BODY),
         new("Steps/Accessories/HeadFace", WEARABLE_SLOT.HEAD_FACE, STEP_CATALOG.ACCESSORIES, CAMERA_FOCUS.FACE),
         new("Steps/Accessories/Ears", WEARABLE_SLOT.EARS, STEP_CATALOG.ACCESSORIES, CAMERA_FOCUS.FACE),
-        new("Steps/Accessories/Neck", WEARABLE_SLOT.NECK, STEP_CATALOG.ACCESSORIES, CAMERA_FOCUS.BODY),
+        new("Steps/Accessories/Neck", WEARABLE_SLOT.NECK, STEP_CATALOG.ACCESSORIES, CAMERA_FOCUS.FACE),
         new("Steps/Accessories/Facial", WEARABLE_SLOT.FACIAL, STEP_CATALOG.ACCESSORIES, CAMERA_FOCUS.FACE),
         new("Steps/Accessories/Hand", WEARABLE_SLOT.HAND, STEP_CATALOG.ACCESSORIES, CAMERA_FOCUS.BODY),
     ];

@@ -187,7 +187,7 @@ public class StepContractTests
     [InlineData("Steps/DressUp/Shoe", Configs.CAMERA_FOCUS.BODY)]
     [InlineData("Steps/Accessories/HeadFace", Configs.CAMERA_FOCUS.FACE)]
     [InlineData("Steps/Accessories/Ears", Configs.CAMERA_FOCUS.FACE)]
-    [InlineData("Steps/Accessories/Neck", Configs.CAMERA_FOCUS.BODY)]
+    [InlineData("Steps/Accessories/Neck", Configs.CAMERA_FOCUS.FACE)]
     [InlineData("Steps/Accessories/Facial", Configs.CAMERA_FOCUS.FACE)]
     [InlineData("Steps/Accessories/Hand", Configs.CAMERA_FOCUS.BODY)]
     public void Each_catalog_step_frames_what_it_works_on(string path, Configs.CAMERA_FOCUS focus)
