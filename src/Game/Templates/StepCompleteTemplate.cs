@@ -76,8 +76,12 @@ public static class StepCompleteTemplate
     {
         var (button, _) = PopupFrame.LabelledButton(StepComplete.ContinueName, canvas, UISkin.ButtonPink, "Continue",
             ButtonSize, ButtonPosition, screen.OnClickContinue);
-        // Shown and made pressable by the screen once its pop-in is over.
+        // Shown and made pressable by the screen once its pop-in is over; it pops in at full colour rather than
+        // in the faded look of a button that is off.
         button.Interactable = false;
+        var colors = button.Colors;
+        colors.Disabled = colors.Normal;
+        button.Colors = colors;
         button.GameObject.SetActive(false);
         return button.GameObject.RectTransform!;
     }
