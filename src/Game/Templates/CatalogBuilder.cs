@@ -97,7 +97,7 @@ public static class CatalogBuilder
     {
         var selector = GameObject.CreateUI("VariableSelect", panel);
         var rect = selector.RectTransform!;
-        rect.SetAnchor(Anchors.Top, new Vector2(SwatchStep * 3f + 36f, SwatchSize + 36f), new Vector2(0f, 72f));
+        rect.SetAnchor(Anchors.Top, new Vector2(SwatchStep * 3f + 36f, SwatchSize + 36f), new Vector2(0f, 96f));
 
         // The panel's own art at half size, so the pill's outline matches the panel's.
         var back = UIBuild.Image("SelectorBack", rect, UISkin.Get("Panel_Catalog", PanelFallback), Color.White, raycast: true);

@@ -34,9 +34,9 @@ public static class CatalogEntryTemplate
         entry._image.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(ItemCatalog.PreviewBox));
 
         entry._icAds = Badge("AdBadge", frame, UISkin.Get("Badge_Ad", () => ShapeSprites.RoundedPanel("BadgeAd", UISkin.Lilac, radius: 20)), new Vector2(70f, 51f));
-        entry._icLock = Badge("LockBadge", frame, UISkin.Get("Badge_Reward", () => ShapeSprites.RoundedPanel("BadgeReward", UISkin.Rose, radius: 20)), new Vector2(62f, 62f));
+        entry._icLock = Badge("LockBadge", frame, UISkin.Get("Badge_Reward", () => ShapeSprites.RoundedPanel("BadgeReward", UISkin.Rose, radius: 20)), new Vector2(70f, 70f));
         var padlock = UIBuild.Image("Padlock", entry._icLock.Transform, UISkin.Get("Badge_Lock", () => ShapeSprites.RoundedPanel("BadgeLock", Color.FromHex("#FFC94D"), radius: 12)), Color.White);
-        padlock.GameObject.RectTransform!.SetAnchor(Anchors.BottomLeft, new Vector2(30f, 37f), new Vector2(-12f, -8f));
+        padlock.GameObject.RectTransform!.SetAnchor(Anchors.BottomLeft, new Vector2(32f, 39f), new Vector2(-14f, -10f));
         return root;
     }
 
