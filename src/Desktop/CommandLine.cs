@@ -40,6 +40,7 @@ public static class CommandLine
           wait SECONDS           press X Y      move X Y      release
           click X Y              drag X1 Y1 X2 Y2 SECONDS      click-object NAME
           key NAME               screenshot FILE               quit
+          measure SECONDS        print the frame rate and the engine's CPU time per frame over SECONDS
 
         Exit status: 0 on success, 2 for a bad command line or script.
         """;

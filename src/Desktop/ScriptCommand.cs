@@ -40,5 +40,8 @@ public sealed record KeyCommand(int Line, string Text, Key Key) : ScriptCommand(
 /// <summary>Save a picture of the last rendered frame; the path is as the script's author wrote it.</summary>
 public sealed record ScreenshotCommand(int Line, string Text, string Path) : ScriptCommand(Line, Text);
 
+/// <summary>Measure the frame rate and the loop's cost over this many seconds of game time, and print them.</summary>
+public sealed record MeasureCommand(int Line, string Text, float Seconds) : ScriptCommand(Line, Text);
+
 /// <summary>End the run with success.</summary>
 public sealed record QuitCommand(int Line, string Text) : ScriptCommand(Line, Text);

@@ -77,6 +77,9 @@ public static class ScriptParser
             case "screenshot":
                 if (rest.Length == 0) throw reader.Fail("screenshot needs a file name");
                 return new ScreenshotCommand(number, line, rest);
+            case "measure":
+                reader.Expect(1, "SECONDS");
+                return new MeasureCommand(number, line, reader.ReadSeconds(0));
             case "quit":
                 reader.Expect(0, "");
                 return new QuitCommand(number, line);

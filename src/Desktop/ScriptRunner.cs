@@ -28,6 +28,12 @@ public sealed class ScriptRunner
     private float _startTime;
     private Vector2 _point;
 
+    /// <summary>The loop's timing, restarted and printed by "measure"; without it the command only waits.</summary>
+    public FrameTiming? Timing { get; init; }
+
+    /// <summary>Where "measure" prints its figures.</summary>
+    public Action<string> Report { get; init; } = Console.WriteLine;
+
     /// <param name="commands">The script, in order.</param>
     /// <param name="locate">The centre of an object in game-screen pixels, or null when it has nothing on screen.</param>
     /// <param name="screenshot">Saves the last rendered frame to a full path; false when it could not.</param>
@@ -101,6 +107,11 @@ public sealed class ScriptRunner
                 // The engine applies one key change a frame: down in one frame, up in the next.
                 input.InjectKey(key.Key, true);
                 input.InjectKey(key.Key, false);
+                return true;
+            case MeasureCommand measure:
+                if (_phase == 0) Timing?.Restart();
+                if (!WaitFor(world, measure.Seconds)) return false;
+                Report($"{measure.Where}: {Timing?.ToString() ?? "no timing in this run"}");
                 return true;
             case ScreenshotCommand shot:
                 Screenshot(world, shot);

@@ -23,6 +23,7 @@ public class ScriptParserTests
             "KEY F11",
             "screenshot out/first shot.png",
             "   # indented comment",
+            "measure 2",
             "quit");
         ScriptCommand[] expected =
         [
@@ -36,7 +37,8 @@ public class ScriptParserTests
             new KeyCommand(10, "key escape", Key.Escape),
             new KeyCommand(11, "KEY F11", Key.F11),
             new ScreenshotCommand(12, "screenshot out/first shot.png", "out/first shot.png"),
-            new QuitCommand(14, "quit"),
+            new MeasureCommand(14, "measure 2", 2f),
+            new QuitCommand(15, "quit"),
         ];
         Assert.Equal(expected, ScriptParser.Parse(script));
     }

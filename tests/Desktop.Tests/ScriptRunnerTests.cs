@@ -40,6 +40,16 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Measure_waits_its_game_time_then_reports_once_naming_its_line()
+    {
+        var reports = new List<string>();
+        using var w = new ScriptWorld("measure 0.5\npress 0 0", report: reports.Add);
+        w.Run();
+        Assert.Equal(new[] { 32 }, w.FramesWhere(s => s.Pressed));
+        Assert.Equal(new[] { "line 1 (measure 0.5): no timing in this run" }, reports);
+    }
+
+    [Fact]
     public void A_wait_after_a_press_starts_when_the_press_has_reached_the_game()
     {
         using var w = new ScriptWorld("press 0 0\nwait 0.5\nrelease");

@@ -28,18 +28,20 @@ public sealed class ScriptWorld : IDisposable
 {
     private readonly string _root;
 
-    public ScriptWorld(IReadOnlyList<ScriptCommand> commands, Func<GameObject, Vector2?>? locate = null, Func<string, bool>? screenshot = null)
+    public ScriptWorld(IReadOnlyList<ScriptCommand> commands, Func<GameObject, Vector2?>? locate = null, Func<string, bool>? screenshot = null,
+        Action<string>? report = null)
     {
         _root = Directory.CreateTempSubdirectory("pp-desktop-").FullName;
         Host = new HeadlessHost(new WorldOptions { AssetsRoot = Path.Combine(_root, "assets"), DataFolder = Path.Combine(_root, "data") });
         World.Screen.Width = 540;
         World.Screen.Height = 960;
         Probe = new GameObject("probe", null, World).AddComponent<InputProbe>();
-        Runner = new ScriptRunner(commands, locate ?? (_ => null), screenshot ?? (_ => true));
+        Runner = new ScriptRunner(commands, locate ?? (_ => null), screenshot ?? (_ => true)) { Report = report ?? (_ => { }) };
     }
 
-    public ScriptWorld(string script, Func<GameObject, Vector2?>? locate = null, Func<string, bool>? screenshot = null)
-        : this(ScriptParser.Parse(script), locate, screenshot)
+    public ScriptWorld(string script, Func<GameObject, Vector2?>? locate = null, Func<string, bool>? screenshot = null,
+        Action<string>? report = null)
+        : this(ScriptParser.Parse(script), locate, screenshot, report)
     {
     }
 

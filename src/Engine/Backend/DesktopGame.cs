@@ -26,6 +26,9 @@ internal sealed class DesktopGame : Game
     private bool _frameSinceDraw;
     private bool _resizing;
 
+    /// <summary>The loop's own cost per frame, for the timing mode of scripted runs.</summary>
+    public FrameTiming Timing { get; } = new();
+
     public DesktopGame(World world, DesktopHostOptions options, bool offscreen)
     {
         _world = world;
@@ -110,7 +113,9 @@ internal sealed class DesktopGame : Game
         var dt = Math.Min((float)_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
         _clock.Restart();
         if (_input.Poll(_world.Input, _letterbox)) ToggleFullscreen();
+        Timing.BeginPart();
         _world.RunFrame(dt);
+        Timing.EndUpdate();
         _frameSinceDraw = true;
         var wanted = FrameTime(_world.Time.TargetFrameRate);
         if (wanted != TargetElapsedTime) TargetElapsedTime = wanted;
@@ -126,7 +131,9 @@ internal sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         _frameSinceDraw = false;
+        Timing.BeginPart();
         _graphics!.RenderFrame(_world);
+        Timing.EndDraw();
         _graphics.Present();
     }
 

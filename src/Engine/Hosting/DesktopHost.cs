@@ -47,6 +47,9 @@ public sealed class DesktopHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>What the loop spends per frame since its last restart.</summary>
+    public FrameTiming Timing => _game.Timing;
+
     /// <summary>Whether frames are drawn without a visible window.</summary>
     public bool IsOffscreen => _game.Offscreen;
 

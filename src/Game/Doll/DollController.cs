@@ -34,6 +34,9 @@ public sealed class DollController : Component
 
     public GameObject? Head => _head;
 
+    // Through the main view: lobby dolls are dressed while the game play view (and its driver) is switched off.
+    private static GamePlay? Driver => MainView.Instance?.GamePlay;
+
     private SpriteRenderer? HeadRenderer => _head?.GetComponent<SpriteRenderer>();
 
     protected override void Awake()
@@ -93,14 +96,14 @@ public sealed class DollController : Component
             if (data.Type == Configs.WEARABLE_SLOT.CHEEK)
             {
                 // The blush shows once the cheek painting step has painted it.
-                go.SetActive(GamePlay.Instance?.IsPainCheek == true);
+                go.SetActive(Driver?.IsPainCheek == true);
             }
             else if (data.Type == Configs.WEARABLE_SLOT.LEG)
             {
                 var shoe = _slotCache[(int)Configs.WEARABLE_SLOT.SHOE];
                 if (shoe == null) return;
                 // Legwear comes with its own feet; only a shoe the player picked is worn over it.
-                if (shoe.Data != null && GamePlay.Instance?.CheckDefaultItem(shoe.Data) == true) shoe.GameObject.SetActive(false);
+                if (shoe.Data != null && Driver?.CheckDefaultItem(shoe.Data) == true) shoe.GameObject.SetActive(false);
             }
         }
         if (data.Type == Configs.WEARABLE_SLOT.BODY_UPPER)

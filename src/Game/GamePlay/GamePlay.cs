@@ -1,44 +1,137 @@
 namespace PastelParlor.Game;
 
-/// <summary>The game play view's driver: it loads a doll and runs her steps.</summary>
-public sealed class GamePlay : Singleton<GamePlay>
+/// <summary>
+/// The game play view's driver. It loads one doll at a time, dresses her in her starting look and the player's
+/// saved choices, and runs her step sequence: which step is loaded, when a stage-complete screen comes first,
+/// which arrows may be pressed, when her sad face turns clean and when her blush may show.
+/// </summary>
+public sealed partial class GamePlay : Singleton<GamePlay>
 {
+    public const string DollRecordPath = "DollConfig/GamePlay/Doll_{0}";
+    public const string HomeConfirmText = "Confirm back to home?";
+    public const string DollMissingToast = "Sorry, this doll could not be opened.";
+    public const float LoadPollSeconds = 0.5f;
+    public const float LoadProgressStep = 0.2f;
+
+    internal Template? _prefDoll;
+    internal GameObject? _dollParent;
+    internal GameObject? _stepParent;
+    internal Catalog? _catalog;
+    internal ProgressBar? _progressBar;
+    internal NavigationButton? _btnNext;
+    internal NavigationButton? _btnPrev;
+    internal Image? _customBg;
+    internal Image? _screenShotBg;
+    internal Camera? _captureCamera;
+    internal Sprite? _defaultBg;
+    internal Template? _stepComplete;
+
+    internal DollDataSO? _currentDollData;
+    private DollController? _currentDoll;
+    private IStep? _currentStep;
+    private bool _isPaintCheek;
+    private int _cheeckStepIndex;
+    private bool _isSad;
     private bool _isCompleteDoll;
+    private Configs.STEP_CATALOG _lastStepCatalog;
 
-    /// <summary>The record of the doll being played.</summary>
-    internal DollDataSO? _dollData;
-
-    /// <summary>Whether the doll being played has been completed (her photo taken).</summary>
+    public DollDataSO? CurrentDollData => _currentDollData;
+    public DollController? CurrentDoll => _currentDoll;
+    public IStep? LoadedStep => _currentStep;
+    public Camera? CaptureCamera => _captureCamera;
     public bool IsCompleteDoll => _isCompleteDoll;
 
-    /// <summary>The cheek painting step has painted the blush, so a worn CHEEK item may show.</summary>
-    public bool IsPainCheek { get; internal set; }
+    /// <summary>The blush may be seen: the cheek step is behind the player (or the design scene set it).</summary>
+    public bool IsPainCheek { get => _isPaintCheek; internal set => _isPaintCheek = value; }
 
-    protected override void Awake() => SetValid(true);
+    /// <summary>The doll still wears her sad face, which the care steps are about to clean.</summary>
+    public bool IsSad => _isSad;
 
-    /// <summary>Loads the doll <see cref="UserData.CurrentDoll"/> and her step at <see cref="UserData.CurrentStep"/>.</summary>
-    public void GenerateDoll()
+    protected override void Awake()
     {
         _isCompleteDoll = false;
-        Debug.Log($"Generate doll {Utils.GetDollID(UserData.CurrentDoll)}");
+        World.Quitting += OnQuitting;
+        SetValid(true);
     }
 
-    /// <summary>True for the played doll's own starting shoe (the first of her SHOE list), which legwear replaces.</summary>
-    public bool CheckDefaultItem(ItemWearableSO data)
+    protected override void OnDisable()
     {
-        if (_dollData == null) return false;
-        var shoes = _dollData.GetListItem(Configs.WEARABLE_SLOT.SHOE);
-        return shoes.Count > 0 && shoes[0] == data;
+        _currentStep?.ClearStep();
+        _currentStep = null;
     }
 
-    public DollController? CurrentDoll => null;
-    public DollDataSO? CurrentDollData => _dollData;
-    public void CompleteStep(bool isUtils) => throw new NotImplementedException();
-    public void OnClickNavigate(int direction) => throw new NotImplementedException();
-    public void CheckNavigateButton() => throw new NotImplementedException();
-    public void CheckSelectCatalog(ItemCatalog item, int variant, bool isEnableEffect) => throw new NotImplementedException();
-    public void CheckSelectVariable(ItemWearableSO data, int index) => throw new NotImplementedException();
+    protected override void OnDestroy()
+    {
+        World.Quitting -= OnQuitting;
+        base.OnDestroy();
+    }
 
-    /// <summary>Marks the doll complete (the photo step does this).</summary>
+    // A completed doll is never continued, even when the player quits on her check-out.
+    private void OnQuitting()
+    {
+        if (_isCompleteDoll) UserData.Instance?.ResetPlayData();
+    }
+
+    /// <summary>Starts a game play of <see cref="UserData.CurrentDoll"/>.</summary>
+    public void GenerateDoll()
+    {
+        if (_customBg != null) _customBg.GameObject.SetActive(false);
+        _isPaintCheek = false;
+        if (_isCompleteDoll) UserData.Instance?.ResetPlayData();
+        _isCompleteDoll = false;
+        if (_dollParent != null && _dollParent.Transform.ChildCount > 0)
+            World.Destroy(_dollParent.Transform.GetChild(0).GameObject);
+        _currentDoll = null;
+        StartCoroutine(LoadDollData());
+    }
+
+    /// <summary>Moves on after a finished step; a stage-complete screen passes true and keeps the index.</summary>
+    public void CompleteStep(bool isUtils)
+    {
+        if (!isUtils) UserData.CurrentStep += 1;
+        UserData.LatestStep = Math.Max(UserData.CurrentStep, UserData.LatestStep);
+        LoadStep(false, 1);
+    }
+
+    /// <summary>True for the played doll's own first item of a slot (her starting shoe, which legwear replaces).</summary>
+    public bool CheckDefaultItem(ItemWearableSO item)
+    {
+        if (_currentDollData == null) return false;
+        var list = _currentDollData.GetListItem(item.Type);
+        return list.Count > 0 && list[0] == item;
+    }
+
+    public void UpdateGamePlayBg(Sprite? sprite)
+    {
+        if (_customBg == null) return;
+        _customBg.GameObject.SetActive(true);
+        _customBg.Sprite = sprite;
+    }
+
+    /// <summary>The photo camera sees the same background as the player.</summary>
+    public void SetUpScreenShotBg()
+    {
+        if (_screenShotBg != null && _customBg != null) _screenShotBg.Sprite = _customBg.Sprite;
+    }
+
+    /// <summary>Marks the doll complete (her photo is taken).</summary>
     public void MarkCompleteDoll() => _isCompleteDoll = true;
+
+    public void OnClickSetting()
+    {
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+        UIManager.Instance?.ShowSettingPopup();
+    }
+
+    public void OnClickHome()
+    {
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+        UIManager.Instance?.ShowConfirmPopup(HomeConfirmText, () => MainView.Instance?.ShowLobby(), static () => { });
+    }
+
+    private Template? StepAt(int index) => _currentDollData?.Sequence?.GetStep(index);
+
+    private static IStep? StepOf(Template? template) => template?.GetPrototypeComponent<IStep>();
+
+    private static SelectItem? SelectItemOf(Template? template) => template?.GetPrototypeComponent<SelectItem>();
 }

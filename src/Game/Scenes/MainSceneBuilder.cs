@@ -28,6 +28,7 @@ public static class MainSceneBuilder
         LobbyViewBuilder.Build(lobbyView, world);
         var gamePlayView = new GameObject("GamePlayView", mainView.Transform);
         view._gamePlay = gamePlayView.AddComponent<GamePlay>();
+        GamePlayViewBuilder.Build(gamePlayView, world);
         gamePlayView.SetActive(false);
     }
 

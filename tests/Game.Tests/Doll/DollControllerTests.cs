@@ -21,7 +21,7 @@ public class DollControllerTests
             // The doll's record names her step templates, which the booted game does not register yet.
             StepTemplatePaths.RegisterPlaceholders(G.World.Templates);
             Data = G.World.Resources.Load<DollDataSO>("DollConfig/GamePlay/Doll_0")!;
-            GamePlay.Instance!._dollData = Data;
+            G.World.FindObjectOfType<MainView>()!.GamePlay!._currentDollData = Data;
             var template = G.World.Resources.Load<Template>(DollTemplates.DollPath)!;
             Doll = G.World.Instantiate(template).GetComponent<DollController>()!;
             Doll.CreateDollSkin(Data.HeadImg, Data.BodyImg);
@@ -108,7 +108,7 @@ public class DollControllerTests
     public void A_new_blush_stays_hidden_until_the_cheeks_are_painted()
     {
         using var s = new DollScene();
-        var gamePlay = GamePlay.Instance!;
+        var gamePlay = s.G.World.FindObjectOfType<MainView>()!.GamePlay!;
         gamePlay.IsPainCheek = false;
         Assert.False(s.Wear(s.Item(Configs.WEARABLE_SLOT.CHEEK, 0)).GameObject.ActiveSelf);
         gamePlay.IsPainCheek = true;

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace PastelParlor.Engine;
+
+/// <summary>
+/// What the desktop loop spends per frame: the world's update and the CPU side of drawing (building and
+/// handing the frame to the driver, before it is presented), and how many frames a stretch of real time held.
+/// A measurement starts at <see cref="Restart"/>; reading it never allocates.
+/// </summary>
+public sealed class FrameTiming
+{
+    private readonly Stopwatch _wall = new();
+    private long _updateTicks;
+    private long _drawTicks;
+    private long _mark;
+
+    public int Frames { get; private set; }
+    public double Seconds => _wall.Elapsed.TotalSeconds;
+    public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
+    public double UpdateMsPerFrame => PerFrame(_updateTicks);
+    public double DrawMsPerFrame => PerFrame(_drawTicks);
+    public double EngineMsPerFrame => UpdateMsPerFrame + DrawMsPerFrame;
+
+    public void Restart()
+    {
+        Frames = 0;
+        _updateTicks = 0;
+        _drawTicks = 0;
+        _wall.Restart();
+    }
+
+    internal void BeginPart() => _mark = Stopwatch.GetTimestamp();
+    internal void EndUpdate() => _updateTicks += Stopwatch.GetTimestamp() - _mark;
+
+    internal void EndDraw()
+    {
+        _drawTicks += Stopwatch.GetTimestamp() - _mark;
+        Frames++;
+    }
+
+    private double PerFrame(long ticks) => Frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / Frames;
+
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineMsPerFrame:0.000} ms/frame (update {UpdateMsPerFrame:0.000}, draw {DrawMsPerFrame:0.000})");
+}

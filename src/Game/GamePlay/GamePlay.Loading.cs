@@ -1,0 +1,146 @@
+namespace PastelParlor.Game;
+
+/// <summary>Loading a doll: her record under the loading cover, her starting look and her saved choices.</summary>
+public sealed partial class GamePlay
+{
+    private IEnumerator<Wait> LoadDollData()
+    {
+        var ui = UIManager.Instance;
+        ui?.ShowManualLoading(true);
+        if (_currentDollData != null)
+        {
+            World.Resources.Unload(_currentDollData);
+            _currentDollData = null;
+        }
+        var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, DollRecordPath, Utils.GetDollID(UserData.CurrentDoll));
+        var request = World.Resources.LoadAsync<DollDataSO>(path);
+        yield return Wait.Frame;
+        var progress = LoadProgressStep;
+        ui?.UpdateResourceProgress(progress);
+        while (!request.IsDone)
+        {
+            yield return Wait.Seconds(LoadPollSeconds);
+            progress += LoadProgressStep;
+            ui?.UpdateResourceProgress(progress);
+        }
+        _currentDollData = request.Asset as DollDataSO;
+        Debug.Log($"====> Load Doll Complete {UserData.CurrentDoll}");
+        if (_currentDollData == null || _prefDoll == null)
+        {
+            // Without her record there is nothing to play: lift the cover and go back to choosing a doll.
+            Debug.LogError($"No doll record at '{path}'");
+            ui?.UpdateResourceProgress(1f);
+            ui?.ShowToast(DollMissingToast);
+            MainView.Instance?.ShowLobby();
+            yield break;
+        }
+
+        _isSad = true;
+        var dollObject = World.Instantiate(_prefDoll);
+        dollObject.Transform.Position = Vector3.Zero;
+        dollObject.Transform.Rotation = 0f;
+        dollObject.Transform.SetParent(_dollParent?.Transform, true);
+        dollObject.Transform.LocalScale = Vector3.One;
+        _currentDoll = dollObject.GetComponent<DollController>();
+        _currentDoll!.CreateDollSkin(_currentDollData.HeadImg, _currentDollData.BodyImg);
+        UpdateGamePlayBg(_defaultBg);
+
+        WearDefaultItems(_currentDoll, _currentDollData);
+        FindCheekStep();
+        if (UserData.CurrentStep > _cheeckStepIndex) _isPaintCheek = true;
+        _currentDoll.LockDoll(false);
+        RestoreSavedChoices(_currentDoll, _currentDollData);
+
+        LoadStep(true, 1);
+        CheckRatingPrompt();
+
+        yield return Wait.EndOfFrame;
+        SFXManager.Instance?.StopSFXAudio();
+        ui?.UpdateResourceProgress(1f);
+        SFXManager.Instance?.SwitchBGIndex();
+    }
+
+    private static void WearDefaultItems(DollController doll, DollDataSO data)
+    {
+        for (var i = 0; i < Configs.DEFAULT_SLOT.Length; i++)
+        {
+            try
+            {
+                var list = data.GetListItem(Configs.DEFAULT_SLOT[i]);
+                if (list.Count > 0) doll.CreateSlotVisual(list[0], false, false);
+            }
+            catch (Exception e)
+            {
+                Debug.Log($"Some thing wrong with checking default slot: index {i}");
+                Debug.Log(e.Message);
+            }
+        }
+        Debug.Log("Check default slot complete");
+    }
+
+    /// <summary>The blush shows once the player is past the sequence's cheek step.</summary>
+    private void FindCheekStep()
+    {
+        var total = _currentDollData?.Sequence?.TotalStep ?? 0;
+        for (var i = 0; i < total; i++)
+        {
+            var template = StepAt(i);
+            if (template == null)
+            {
+                Debug.Log($"Some thing wrong with checking cheek step: index {i}");
+                continue;
+            }
+            if (SelectItemOf(template) is { Type: Configs.WEARABLE_SLOT.CHEEK })
+            {
+                _cheeckStepIndex = i;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Puts each saved choice back on; one bad entry is logged and the others still restore.</summary>
+    private void RestoreSavedChoices(DollController doll, DollDataSO data)
+    {
+        var saved = UserData.Instance?.ListPlayData;
+        if (saved == null || saved.Count == 0) return;
+        _isSad = false;
+        CleanUpFace();
+        for (var s = 0; s < saved.Count; s++)
+        {
+            try
+            {
+                var list = data.GetListItem((Configs.WEARABLE_SLOT)s);
+                if (list.Count == 0 || saved[s] is not { } choice) continue;
+                doll.CreateSlotVisual(list[choice.SelectIndex], false, false);
+                if (choice.SelectVariable != 0) doll.UpdateSlotVisual(s, choice.SelectVariable);
+            }
+            catch (Exception e)
+            {
+                Debug.Log($"Some thing wrong with checking last play data : index {s}");
+                Debug.Log(e.Message);
+            }
+        }
+    }
+
+    /// <summary>Her clean eyes and lips (entry 1 of each list) replace the sad ones (entry 0).</summary>
+    private void CleanUpFace()
+    {
+        if (_currentDoll == null || _currentDollData == null) return;
+        foreach (var slot in CleanFaceSlots)
+        {
+            var list = _currentDollData.GetListItem(slot);
+            if (list.Count >= 2) _currentDoll.CreateSlotVisual(list[1], false, false);
+        }
+    }
+
+    private static readonly Configs.WEARABLE_SLOT[] CleanFaceSlots = [Configs.WEARABLE_SLOT.EYES, Configs.WEARABLE_SLOT.LIP];
+
+    /// <summary>The rating prompt comes once, from the third doll on, when the remote setting allows it.</summary>
+    private static void CheckRatingPrompt()
+    {
+        var user = UserData.Instance;
+        if (user == null || user.IsRated || UserData.CurrentDoll < 2 || !QV_Data.GetBoolData("enable_rating")) return;
+        UIManager.Instance?.ShowRatingPopup();
+        user.IsRated = true;
+    }
+}

@@ -1,0 +1,92 @@
+namespace PastelParlor.Game;
+
+/// <summary>
+/// The game play view: the background behind the doll, the doll and step containers, the photo camera and
+/// its background, and the screen's controls — home and settings at the top with the stage progress between
+/// them, the step arrows above the item catalog at the bottom.
+/// </summary>
+public static class GamePlayViewBuilder
+{
+    public const string DefaultBackground = "Sprites/Background/BG_0_Bedroom";
+    public const int BackgroundOrder = -100;
+    public const int CaptureLayerBackgroundOrder = -99;
+    private static readonly Vector2 CornerButton = new(150, 150);
+    private const float TopRowY = -120f;
+    private const float ArrowY = 760f;
+
+    public static void Build(GameObject view, World world)
+    {
+        var gamePlay = view.GetComponent<GamePlay>()!;
+        gamePlay._prefDoll = world.Templates.Get(DollTemplates.DollPath);
+        gamePlay._stepComplete = world.Templates.Get(StepTemplates.StepCompletePath);
+        gamePlay._defaultBg = world.Resources.Load<Sprite>(DefaultBackground);
+        gamePlay._customBg = CameraBackdrop.Build("GamePlayBackground", view.Transform, BackgroundOrder);
+        gamePlay._dollParent = new GameObject("DollParent", view.Transform);
+        gamePlay._stepParent = new GameObject("StepParent", view.Transform);
+        BuildCapture(gamePlay, view.Transform);
+
+        var canvas = UIBuild.ScreenCanvas("GamePlayCanvas", view.Transform, order: 10);
+        var root = canvas.Transform;
+        gamePlay._catalog = Pending(() => CatalogBuilder.Build(root));
+        gamePlay._btnPrev = Arrow("BtnPrevStep", root, false, -1, gamePlay);
+        gamePlay._btnNext = Arrow("BtnNextStep", root, true, 1, gamePlay);
+
+        var home = UIBuild.Button("BtnHome", root, UISkin.ButtonClose, Color.White, gamePlay.OnClickHome);
+        home.GameObject.RectTransform!.SetAnchor(Anchors.TopLeft, CornerButton, new Vector2(110, TopRowY));
+        Icon(home.Transform, "Icon_Home");
+        var setting = UIBuild.Button("BtnSetting", root, UISkin.ButtonClose, Color.White, gamePlay.OnClickSetting);
+        setting.GameObject.RectTransform!.SetAnchor(Anchors.TopRight, CornerButton, new Vector2(-110, TopRowY));
+        Icon(setting.Transform, "Icon_Settings");
+        gamePlay._progressBar = Pending(() => GamePlayHudBuilder.BuildProgressBar(root));
+    }
+
+    private static NavigationButton? Arrow(string name, Transform root, bool isNext, int direction, GamePlay gamePlay)
+    {
+        var arrow = Pending(() => GamePlayHudBuilder.BuildArrow(name, root, isNext, () => gamePlay.OnClickNavigate(direction)));
+        if (arrow == null) return null;
+        var rect = arrow.GameObject.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(isNext ? 1f : 0f, 0f);
+        rect.AnchoredPosition = new Vector2(isNext ? -110f : 110f, ArrowY);
+        return arrow;
+    }
+
+    // TEMP: pieces still being written elsewhere are left out until they land.
+    private static T? Pending<T>(Func<T> build) where T : class
+    {
+        try
+        {
+            return build();
+        }
+        catch (NotImplementedException)
+        {
+            return null;
+        }
+    }
+
+    private static void Icon(Transform button, string sprite)
+    {
+        var icon = UIBuild.Image("Icon", button, UISkin.Get(sprite, () => UISkin.Sparkle), Color.White);
+        icon.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(84, 84));
+    }
+
+    /// <summary>The photo camera renders on demand into a texture; its background is a copy of the player's.</summary>
+    private static void BuildCapture(GamePlay gamePlay, Transform parent)
+    {
+        var go = new GameObject("CaptureCamera", parent);
+        go.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = MainSceneBuilder.CameraSize;
+        camera.Enabled = false;
+        gamePlay._captureCamera = camera;
+
+        var bg = GameObject.CreateUI("ScreenShotBackground", parent);
+        var canvas = bg.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.SortingOrder = CaptureLayerBackgroundOrder;
+        bg.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        bg.RectTransform!.SizeDelta = new Vector2(1080, 1920);
+        var image = UIBuild.Stretched("Picture", bg.Transform, null, Color.White);
+        gamePlay._screenShotBg = image;
+        bg.SetActive(false);
+    }
+}
