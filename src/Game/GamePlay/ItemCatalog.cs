@@ -7,7 +7,6 @@ namespace PastelParlor.Game;
 public sealed class ItemCatalog : Component
 {
     public const string RewardToast = "Unlock at daily bonus";
-    public const string NoAdsToast = "No Ads Available!";
     public const float FadeTime = 0.5f;
 
     /// <summary>How far below its cell an entry starts its entrance.</summary>
@@ -103,7 +102,7 @@ public sealed class ItemCatalog : Component
     {
         if (!earned)
         {
-            UIManager.Instance?.ShowToast(NoAdsToast);
+            UIManager.Instance?.ShowToast(Rewarded.NoAdsToast);
             return;
         }
         UserData.SetUnlock(data.AssetName);

@@ -40,11 +40,11 @@ public static class CatalogEntryTemplate
         return root;
     }
 
-    /// <summary>A badge poking out of the frame's top right corner, so it reads over any preview.</summary>
+    /// <summary>A badge poking out of the frame's top right corner, so it reads over any preview; it stays inside the cell, which the grid clips to.</summary>
     private static GameObject Badge(string name, Transform frame, Sprite sprite, Vector2 size)
     {
         var badge = UIBuild.Image(name, frame, sprite, Color.White);
-        badge.GameObject.RectTransform!.SetAnchor(Anchors.TopRight, size, new Vector2(10f, 10f));
+        badge.GameObject.RectTransform!.SetAnchor(Anchors.TopRight, size, new Vector2(10f, 6f));
         badge.GameObject.SetActive(false);
         return badge.GameObject;
     }
