@@ -28,7 +28,7 @@ public static class UiArt
         foreach (var side in new[] { -1, 1 })
             Make(o, side < 0 ? "Arrow_Left" : "Arrow_Right", 128, 128, c =>
             {
-                var s = side;
+                var s = -side; // the apex points the way the arrow is named for
                 var chevron = Shapes.Poly((64 - 26 * s, 64), (64 + 14 * s, 108), (64 + 34 * s, 88), (64 + 12 * s, 64), (64 + 34 * s, 40), (64 + 14 * s, 20));
                 Shapes.Fill(c, chevron, Pal.Hex("#FF8FAB"), 6);
             });

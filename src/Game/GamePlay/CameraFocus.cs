@@ -1,8 +1,76 @@
+using System.Globalization;
+
 namespace PastelParlor.Game;
 
-/// <summary>Glides the main camera between framings of the doll.</summary>
+/// <summary>
+/// Glides the main camera between framings of the doll: position and orthographic size ease together over
+/// one second. Screens wider than 16:9 get every framing a little larger so the doll keeps room around her.
+/// </summary>
 public sealed class CameraFocus : Singleton<CameraFocus>
 {
+    public const float CameraZ = -10f;
+    public const float WideOffset = 1.5f;
+
     internal Vector3[] _focusConfig = new Vector3[8];
-    public void FocusCamera(Configs.CAMERA_FOCUS focusPoint, bool isSnap) => throw new NotImplementedException();
+    internal float _duration = 1f;
+
+    private Camera? _camera;
+    private Configs.CAMERA_FOCUS _currentFocus;
+    private bool _isFocusing;
+    private Vector3 _targetPos;
+    private float _targetSize;
+    private float _percent;
+    private float _elapsedTime;
+    private Vector3 _lastPos;
+    private float _lastSize;
+    private float _defRes;
+    private float _offSet;
+
+    public Configs.CAMERA_FOCUS CurrentFocus => _currentFocus;
+    public bool IsFocusing => _isFocusing;
+
+    protected override void Awake()
+    {
+        _isFocusing = false;
+        _defRes = 1.7777778f;
+        _camera = GetComponent<Camera>();
+        // The camera is placed at the body framing in the scene, so nothing moves until another framing is asked.
+        _currentFocus = Configs.CAMERA_FOCUS.BODY;
+        float height = World.Screen.Height, width = World.Screen.Width;
+        _offSet = height / width >= _defRes ? 0f : WideOffset;
+        SetValid(true);
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "===========???? {0} {1} {2} {3}", height, width, height / width, _defRes));
+    }
+
+    public void FocusCamera(Configs.CAMERA_FOCUS focusPoint, bool isSnap)
+    {
+        if (focusPoint == _currentFocus) return;
+        _isFocusing = true;
+        _currentFocus = focusPoint;
+        var framing = _focusConfig[(int)focusPoint];
+        _targetPos = new Vector3(framing.X, framing.Y, CameraZ);
+        _targetSize = framing.Z + _offSet;
+        _percent = 0f;
+        _elapsedTime = 0f;
+        _lastPos = Transform.Position;
+        _lastSize = _camera?.OrthographicSize ?? _targetSize;
+        if (!isSnap) return;
+        _isFocusing = false;
+        Apply(1f);
+    }
+
+    protected override void Update()
+    {
+        if (!_isFocusing) return;
+        _elapsedTime += Time.DeltaTime;
+        _percent = Mathf.Clamp01(_elapsedTime / _duration);
+        Apply(_percent * _percent * (3f - 2f * _percent));
+        if (_percent >= 1f) _isFocusing = false;
+    }
+
+    private void Apply(float s)
+    {
+        if (_camera != null) _camera.OrthographicSize = _lastSize + (_targetSize - _lastSize) * s;
+        Transform.Position = _lastPos + (_targetPos - _lastPos) * s;
+    }
 }

@@ -1,7 +1,49 @@
 namespace PastelParlor.Game;
 
-/// <summary>The camera's framings of the doll, one per focus value.</summary>
+/// <summary>
+/// The camera's framings of the doll, one per focus value (x, y: camera position; z: orthographic size), for
+/// the 1080 × 1920 reference screen. Each is worked out from the stretch of world height that must show and the
+/// band of the screen it must show in, so the doll stays clear of the catalog, the top strip or the lobby's title
+/// and play button. The doll stands with her feet on y 0; her hair tops out near 15.4, a hat near 16.
+/// </summary>
 public static class CameraFramings
 {
-    public static Vector3[] Create() => new Vector3[8];
+    private const float ScreenHeight = 1920f;
+
+    // Screen heights (reference units, from the bottom) of the free band between the shown catalog (and the
+    // ad banner under it) and the top strip, with a little air on each side.
+    private const float CatalogTop = 665f;
+    private const float TopStripBottom = 1655f;
+
+    private const float Feet = -0.3f;
+    private const float HairTop = 15.4f;
+
+    public static Vector3[] Create()
+    {
+        var framings = new Vector3[8];
+        // Dress-up: the whole doll in the free band.
+        framings[(int)Configs.CAMERA_FOCUS.BODY] = Fit(Feet, HairTop, CatalogTop, TopStripBottom);
+        // Make-up and most accessories: neck to hat top, so necklaces, earrings and hats all show.
+        framings[(int)Configs.CAMERA_FOCUS.FACE] = Fit(8.6f, 16f, CatalogTop, TopStripBottom);
+        // The blush: chin to brows, the cheeks filling the width.
+        framings[(int)Configs.CAMERA_FOCUS.CHEEK] = Fit(9.4f, 13.8f, CatalogTop, TopStripBottom);
+        // Closing steps with a bar along the bottom: the whole doll a little smaller, lifted clear of the bar.
+        framings[(int)Configs.CAMERA_FOCUS.BODY_SHRINK] = Fit(Feet, HairTop, 560f, 1460f);
+        // No catalog: the doll in the middle of the screen.
+        framings[(int)Configs.CAMERA_FOCUS.CENTER] = Fit(Feet, HairTop, 260f, 1660f);
+        // The photo: no catalog and no top strip, the doll as large as the capture button below her allows.
+        framings[(int)Configs.CAMERA_FOCUS.SCREEN_SHOT] = Fit(Feet, HairTop, 300f, 1800f);
+        // The contest: three dolls at x -4, 0 and 4 with their score panels over their heads.
+        framings[(int)Configs.CAMERA_FOCUS.CHECK_OUT] = Fit(Feet, 15.9f, 380f, 1640f);
+        // The lobby carousel at the origin: the centre preview (scale 0.55) between the title and the play button.
+        framings[(int)Configs.CAMERA_FOCUS.DEFAULT] = Fit(-0.15f, HairTop * 0.55f, 520f, 1640f);
+        return framings;
+    }
+
+    /// <summary>The framing that shows world heights <paramref name="bottom"/>..<paramref name="top"/> between screen heights <paramref name="from"/>..<paramref name="to"/>.</summary>
+    private static Vector3 Fit(float bottom, float top, float from, float to)
+    {
+        var unitsPerPixel = (top - bottom) / (to - from);
+        return new Vector3(0f, bottom + (ScreenHeight / 2f - from) * unitsPerPixel, ScreenHeight / 2f * unitsPerPixel);
+    }
 }

@@ -38,7 +38,7 @@ public sealed partial class GamePlay
             _currentDoll.ToggleFacialGel(step.IsFacialGel());
         }
         step.GetObject().Transform.Position = step.GetDesignatedPosition();
-        Focus(step.GetFocusPoint());
+        CameraFocus.Instance?.FocusCamera(step.GetFocusPoint(), false);
         if (step.IsEnableCatalog()) ShowCatalog();
         else if (_catalog != null && _catalog.IsEnable) _catalog.EnableCatalog(false);
         CheckNavigateButton();
@@ -98,7 +98,7 @@ public sealed partial class GamePlay
         go.Transform.SetParent(_stepParent?.Transform, true);
         if (_currentStep == null) return;
         go.Transform.Position = _currentStep.GetDesignatedPosition();
-        Focus(_currentStep.GetFocusPoint());
+        CameraFocus.Instance?.FocusCamera(_currentStep.GetFocusPoint(), false);
         _catalog?.EnableCatalog(false);
     }
 
@@ -124,18 +124,6 @@ public sealed partial class GamePlay
         UserData.LatestStep = Math.Max(UserData.CurrentStep, UserData.LatestStep);
         LoadStep(false, direction);
         CheckNavigateButton();
-    }
-
-    // TEMP: the camera glide is still being written elsewhere.
-    private static void Focus(Configs.CAMERA_FOCUS focus)
-    {
-        try
-        {
-            CameraFocus.Instance?.FocusCamera(focus, false);
-        }
-        catch (NotImplementedException)
-        {
-        }
     }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);

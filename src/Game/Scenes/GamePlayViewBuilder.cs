@@ -11,7 +11,7 @@ public static class GamePlayViewBuilder
     public const int BackgroundOrder = -100;
     public const int CaptureLayerBackgroundOrder = -99;
     private static readonly Vector2 CornerButton = new(150, 150);
-    private const float TopRowY = -120f;
+    private const float CornerInset = 45f; // the buttons' centres sit 120 in from the corners, level with the progress bar
     private const float ArrowY = 760f;
 
     public static void Build(GameObject view, World world)
@@ -32,18 +32,17 @@ public static class GamePlayViewBuilder
         gamePlay._btnNext = Arrow("BtnNextStep", root, true, 1, gamePlay);
 
         var home = UIBuild.Button("BtnHome", root, UISkin.ButtonClose, Color.White, gamePlay.OnClickHome);
-        home.GameObject.RectTransform!.SetAnchor(Anchors.TopLeft, CornerButton, new Vector2(110, TopRowY));
+        home.GameObject.RectTransform!.SetAnchor(Anchors.TopLeft, CornerButton, new Vector2(CornerInset, -CornerInset));
         Icon(home.Transform, "Icon_Home");
         var setting = UIBuild.Button("BtnSetting", root, UISkin.ButtonClose, Color.White, gamePlay.OnClickSetting);
-        setting.GameObject.RectTransform!.SetAnchor(Anchors.TopRight, CornerButton, new Vector2(-110, TopRowY));
+        setting.GameObject.RectTransform!.SetAnchor(Anchors.TopRight, CornerButton, new Vector2(-CornerInset, -CornerInset));
         Icon(setting.Transform, "Icon_Settings");
-        gamePlay._progressBar = Pending(() => GamePlayHudBuilder.BuildProgressBar(root));
+        gamePlay._progressBar = GamePlayHudBuilder.BuildProgressBar(root);
     }
 
-    private static NavigationButton? Arrow(string name, Transform root, bool isNext, int direction, GamePlay gamePlay)
+    private static NavigationButton Arrow(string name, Transform root, bool isNext, int direction, GamePlay gamePlay)
     {
-        var arrow = Pending(() => GamePlayHudBuilder.BuildArrow(name, root, isNext, () => gamePlay.OnClickNavigate(direction)));
-        if (arrow == null) return null;
+        var arrow = GamePlayHudBuilder.BuildArrow(name, root, isNext, () => gamePlay.OnClickNavigate(direction));
         var rect = arrow.GameObject.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(isNext ? 1f : 0f, 0f);
         rect.AnchoredPosition = new Vector2(isNext ? -110f : 110f, ArrowY);
@@ -73,9 +72,10 @@ public static class GamePlayViewBuilder
     private static void BuildCapture(GamePlay gamePlay, Transform parent)
     {
         var go = new GameObject("CaptureCamera", parent);
-        go.Transform.Position = new Vector3(0f, 0f, -10f);
+        // Frames her whole, head to toe, for the photo.
+        go.Transform.Position = new Vector3(0f, 7.5f, -10f);
         var camera = go.AddComponent<Camera>();
-        camera.OrthographicSize = MainSceneBuilder.CameraSize;
+        camera.OrthographicSize = 8.6f;
         camera.Enabled = false;
         gamePlay._captureCamera = camera;
 

@@ -1,64 +1,96 @@
 namespace PastelParlor.Game;
 
-/// <summary>The lobby view's screen: a soft pastel backdrop with drifting lights, the game's title and its version.</summary>
+/// <summary>
+/// The lobby view: a pastel backdrop with drifting lights behind the dolls, a soft spotlight and floor glow under
+/// the centred doll, the carousel at the world's origin (the dolls stand on y = 0), and the screen's buttons.
+/// </summary>
 public static class LobbyViewBuilder
 {
+    public const string DollSelectionName = "DollSelection";
+
+    /// <summary>Far behind the dolls, whose bodies draw at 2 and their clothes above.</summary>
+    public const int BackdropOrder = -100;
+    private const int SpotlightOrder = -60;
+    private const int FloorOrder = -50;
+
+    /// <summary>Wide enough that a centred doll and her smaller neighbours never overlap (their layers would interleave).</summary>
+    public const float Spacing = 2.9f;
+
     private static readonly (float X, float Y, float Size, string Color)[] Lights =
     [
-        (0.12f, 0.86f, 300, "#FFFFFFB0"), (0.88f, 0.76f, 380, "#FFB8D8C0"), (0.20f, 0.48f, 240, "#D9C8FFD0"),
-        (0.80f, 0.34f, 320, "#FFFFFFA0"), (0.38f, 0.12f, 420, "#FFC9E3B0"), (0.62f, 0.58f, 180, "#FFFFFFC0"),
-        (0.92f, 0.08f, 260, "#CDB8FFB0"), (0.06f, 0.22f, 200, "#FFE1F0C0"),
+        (0.12f, 0.90f, 300, "#FFFFFFB0"), (0.88f, 0.80f, 380, "#FFB8D8C0"), (0.16f, 0.52f, 240, "#D9C8FFD0"),
+        (0.86f, 0.40f, 320, "#FFFFFFA0"), (0.34f, 0.14f, 420, "#FFC9E3B0"), (0.66f, 0.66f, 180, "#FFFFFFC0"),
+        (0.92f, 0.10f, 260, "#CDB8FFB0"), (0.06f, 0.26f, 200, "#FFE1F0C0"),
+    ];
+
+    private static readonly (float X, float Y, float Size)[] Twinkles =
+    [
+        (0.22f, 0.78f, 46), (0.80f, 0.62f, 38), (0.10f, 0.40f, 30), (0.90f, 0.28f, 42), (0.54f, 0.86f, 28),
     ];
 
     public static void Build(GameObject lobbyView, World world)
     {
-        var canvas = UIBuild.ScreenCanvas("LobbyCanvas", lobbyView.Transform, order: 0);
-        var root = canvas.Transform;
-        UIBuild.Stretched("Backdrop", root, ShapeSprites.VerticalGradient("LobbyGradient", Color.FromHex("#FFD3E6"), Color.FromHex("#DCCBFF")), Color.White);
+        BuildBackdrop(lobbyView.Transform);
+        BuildStage(lobbyView.Transform);
+        var selection = new GameObject(DollSelectionName, lobbyView.Transform);
+        selection.Transform.LocalPosition = Vector3.Zero;
+
+        var lobby = lobbyView.GetComponent<Lobby>() ?? lobbyView.AddComponent<Lobby>();
+        lobby._dollSelection = selection;
+        lobby._prefDoll = world.Templates.Get(DollTemplates.DollPath);
+        lobby._spacing = Spacing;
+        LobbyHudBuilder.Build(lobbyView.Transform, lobby, world);
+    }
+
+    /// <summary>The gradient fills whatever the camera shows; the lights drift slowly over it.</summary>
+    private static void BuildBackdrop(Transform parent)
+    {
+        var picture = CameraBackdrop.Build("LobbyBackdrop", parent, BackdropOrder);
+        picture.Sprite = ShapeSprites.VerticalGradient("LobbyGradient", Color.FromHex("#FFD3E6"), Color.FromHex("#DCCBFF"));
+        var root = picture.Transform.Parent!;
 
         var dot = ShapeSprites.SoftDot("LobbyLight", Color.White);
         for (var i = 0; i < Lights.Length; i++)
         {
             var (x, y, size, hex) = Lights[i];
-            var light = UIBuild.Image($"Light{i}", root, dot, Color.FromHex(hex));
-            var rect = light.GameObject.RectTransform!;
-            rect.AnchorMin = rect.AnchorMax = new Vector2(x, y);
-            rect.SizeDelta = new Vector2(size, size);
-            light.GameObject.AddComponent<Drift>().Amplitude = 24f + 8f * i;
+            Decoration($"Light{i}", root, dot, Color.FromHex(hex), x, y, size, 24f + 8f * i, 3.2f + 0.4f * i);
         }
-
-        var titleBox = UIBuild.Rect("Title", root, Anchors.Top, new Vector2(980, 440), new Vector2(0, -230));
-        var shadow = UIBuild.Label("TitleShadow", titleBox, "Pastel\nParlor", UIBuild.TitleFont, 170, Color.FromHex("#B0578C55"));
-        shadow.GameObject.RectTransform!.Stretch(0, -10, -6, 10);
-        shadow.LineSpacing = 0.9f;
-        var title = UIBuild.Label("TitleText", titleBox, "Pastel\nParlor", UIBuild.TitleFont, 170, Color.FromHex("#D2558F"));
-        title.GameObject.RectTransform!.Stretch();
-        title.LineSpacing = 0.9f;
-
-        var tagline = UIBuild.Label("Tagline", root, "a cosy doll makeover studio", UIBuild.BodyFont, 54, Color.FromHex("#8A5C9E"));
-        tagline.GameObject.RectTransform!.SetAnchor(Anchors.Top, new Vector2(900, 90), new Vector2(0, -700));
-
-        var version = UIBuild.Label("Version", root, "version " + world.App.Version, UIBuild.BodyFont, 36, Color.FromHex("#8A5C9EB0"));
-        version.GameObject.RectTransform!.SetAnchor(Anchors.Bottom, new Vector2(600, 70), new Vector2(0, 210));
+        var star = UISkin.Sparkle;
+        for (var i = 0; i < Twinkles.Length; i++)
+        {
+            var (x, y, size) = Twinkles[i];
+            Decoration($"Twinkle{i}", root, star, Color.FromHex("#FFFFFFD0"), x, y, size, 14f, 2.4f + 0.5f * i);
+        }
     }
-}
 
-/// <summary>Floats a decoration gently up and down for ever.</summary>
-public sealed class Drift : Component
-{
-    public float Amplitude = 24f;
-    public float Period = 3.2f;
-    private Vector2 _home;
-
-    protected override void Awake() => _home = GameObject.RectTransform?.AnchoredPosition ?? Vector2.Zero;
-
-    protected override void OnEnable()
+    /// <summary>A halo behind the centred doll and a soft pool of light at her feet.</summary>
+    private static void BuildStage(Transform parent)
     {
-        var rect = GameObject.RectTransform;
-        if (rect == null) return;
-        rect.AnchoredPosition = _home;
-        rect.DOAnchorPosY(_home.Y + Amplitude, Period / 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var glow = ShapeSprites.SoftDot("LobbySpot", Color.White, 256);
+        WorldSprite("Spotlight", parent, glow, Color.FromHex("#FFFFFFA0"), new Vector3(0f, 4.4f, 0f), new Vector3(3.6f, 4.2f, 1f), SpotlightOrder);
+        WorldSprite("FloorBand", parent, glow, Color.FromHex("#F6A9CB70"), new Vector3(0f, 0.1f, 0f), new Vector3(6.5f, 0.55f, 1f), FloorOrder);
+        WorldSprite("FloorGlow", parent, glow, Color.FromHex("#F58DB990"), new Vector3(0f, 0.05f, 0f), new Vector3(1.6f, 0.32f, 1f), FloorOrder + 1);
     }
 
-    protected override void OnDisable() => Transform.DOKill(false);
+    private static void Decoration(string name, Transform root, Sprite sprite, Color color, float x, float y, float size, float amplitude, float period)
+    {
+        var image = UIBuild.Image(name, root, sprite, color);
+        var rect = image.GameObject.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(size, size);
+        var drift = image.GameObject.AddComponent<Drift>();
+        drift.Amplitude = amplitude;
+        drift.Period = period;
+    }
+
+    private static void WorldSprite(string name, Transform parent, Sprite sprite, Color color, Vector3 position, Vector3 scale, int order)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Color = color;
+        renderer.SortingOrder = order;
+    }
 }

@@ -4,7 +4,6 @@ namespace PastelParlor.Game;
 public static class MainSceneBuilder
 {
     public const string Name = "Main";
-    public const float CameraSize = 9.6f;
 
     public static void Build(Scene scene)
     {
@@ -12,10 +11,15 @@ public static class MainSceneBuilder
         var world = World.Active!;
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Color.FromHex("#FDE7F0");
+        cam.Transform.Position = new Vector3(0f, 3.37f, -10f); camera.OrthographicSize = 7.67f;
         cam.AddComponent<ScreenShake>();
-        cam.AddComponent<CameraFocus>()._focusConfig = CameraFramings.Create();
+        // The camera opens at the whole-doll framing, which the focus takes as where it already is.
+        var framings = CameraFramings.Create();
+        var body = framings[(int)Configs.CAMERA_FOCUS.BODY];
+        cam.Transform.Position = new Vector3(body.X, body.Y, -10f);
+        camera.OrthographicSize = body.Z;
+        cam.AddComponent<CameraFocus>()._focusConfig = framings;
 
         new GameObject("UserData").AddComponent<UserData>();
         BuildSound(world);
