@@ -1,6 +1,6 @@
 using PastelParlor.Game.Tests.Services;
 
-namespace PastelParlor.Game.Tests.GamePlay;
+namespace PastelParlor.Game.Tests.Play;
 
 /// <summary>
 /// A booted game with doll 0 in play at one of her catalog steps, the start-up cover gone, and shorthands for the
@@ -17,8 +17,9 @@ public sealed class CatalogFixture : IDisposable
     {
         // Rewarded ads ready at once, so an ad item can be unlocked without waiting for a load.
         ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.Rewarded, "load_delay"), 0);
-        Game = new GameWorld().Boot();
+        Game = new GameWorld();
         AddMissingCatalogSteps();
+        Game.Boot();
     }
 
     public GameWorld Game { get; }
@@ -111,17 +112,20 @@ public sealed class CatalogFixture : IDisposable
     /// <summary>Quits and relaunches on the same data, then plays doll 0 from a step again.</summary>
     public CatalogFixture Restart(int step)
     {
-        Game.Restart().Boot();
+        Game.Restart();
         AddMissingCatalogSteps();
+        Game.Boot();
         return PlayAt(step);
     }
 
     /// <summary>
     /// Until the game's own step templates are in, the sequence's catalog paths hold empty stand-ins; each gets
-    /// a plain catalog step for its slot, so the driver shows the catalog as it will for the real ones.
+    /// a plain catalog step for its slot, so the driver shows the catalog as it will for the real ones. This runs
+    /// before the boot because doll records take their step templates when they are first loaded.
     /// </summary>
     private void AddMissingCatalogSteps()
     {
+        StepTemplates.Register(World);
         foreach (var path in StepTemplatePaths.All)
         {
             if (World.Templates.Get(path)?.GetPrototypeComponent<SelectItem>() != null) continue;

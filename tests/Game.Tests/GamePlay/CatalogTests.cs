@@ -1,7 +1,7 @@
 using System.Text.Json;
 using static PastelParlor.Game.Configs;
 
-namespace PastelParlor.Game.Tests.GamePlay;
+namespace PastelParlor.Game.Tests.Play;
 
 public class CatalogTests
 {
