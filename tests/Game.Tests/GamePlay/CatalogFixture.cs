@@ -1,0 +1,166 @@
+using PastelParlor.Game.Tests.Services;
+
+namespace PastelParlor.Game.Tests.Play;
+
+/// <summary>
+/// A booted game with doll 0 in play at one of her catalog steps, the start-up cover gone, and shorthands for the
+/// catalog, the doll and the saved picks. Doll 0's sequence: Eyes 0, EyeBrow 1, Lip 2, Cheek 3, Hair 4,
+/// BodyUpper 5, BodyLower 6, ...
+/// </summary>
+public sealed class CatalogFixture : IDisposable
+{
+    public const int EyesStep = 0;
+    public const int LipStep = 2;
+    public const int BodyUpperStep = 5;
+
+    public CatalogFixture()
+    {
+        // Rewarded ads ready at once, so an ad item can be unlocked without waiting for a load.
+        ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.Rewarded, "load_delay"), 0);
+        Game = new GameWorld();
+        AddMissingCatalogSteps();
+        Game.Boot();
+    }
+
+    public GameWorld Game { get; }
+    public World World => Game.World;
+    public HeadlessHost Host => Game.Host;
+    public Catalog Catalog => World.FindObjectOfType<Catalog>(includeInactive: true)!;
+    public UserData UserData => World.FindObjectOfType<UserData>()!;
+    public UIManager UI => World.FindObjectOfType<UIManager>()!;
+    public DollController Doll => World.FindObjectOfType<PastelParlor.Game.GamePlay>()!.CurrentDoll!;
+    public DollDataSO DollData => World.Resources.Load<DollDataSO>("DollConfig/GamePlay/Doll_0")!;
+
+    /// <summary>The entries the grid shows now, in grid order.</summary>
+    public List<ItemCatalog> Shown => Catalog.Items.Where(i => i.GameObject.ActiveSelf).ToList();
+
+    public SelectItemData? Saved(Configs.WEARABLE_SLOT slot) =>
+        (int)slot < UserData.ListPlayData.Count ? UserData.ListPlayData[(int)slot] : null;
+
+    public ItemWearable? Worn(Configs.WEARABLE_SLOT slot) => Doll.GetCurrentItem(DollController.GetWearableSlot(slot));
+
+    /// <summary>The shown entry named after an item (the worn item carries the same name, so it is looked up in the grid).</summary>
+    public ItemCatalog Entry(string name) =>
+        Shown.FirstOrDefault(i => i.Name == name) ?? throw new InvalidOperationException($"no entry '{name}' shown");
+
+    /// <summary>Whether a pick's sparkle showed on any frame run through this fixture since the last <see cref="ForgetSparkles"/>.</summary>
+    public bool SawSparkle { get; private set; }
+
+    public void ForgetSparkles() => SawSparkle = false;
+
+    /// <summary>Plays doll 0 from a step, as the lobby's play button does, and waits until her catalog has come in.</summary>
+    public CatalogFixture PlayAt(int step)
+    {
+        StepCompleteWhenShown = null;
+        UserData.CurrentStep = step;
+        UserData.LatestStep = Math.Max(step, UserData.LatestStep);
+        World.FindObjectOfType<MainView>()!.ShowGamePlay(0);
+        Assert.True(Host.RunUntil(() => Watch() && CatalogShown() && UI.LoadingScreen?.GameObject.ActiveInHierarchy == false, 10f),
+            "the catalog never came in");
+        Settle();
+        return this;
+    }
+
+    /// <summary>
+    /// Whether the loaded step was complete on the frame its catalog came in. A restored pick completes the step
+    /// while it loads, and the arrows are set from that; the step's first frame then sets the flag again from the
+    /// step indices.
+    /// </summary>
+    public bool? StepCompleteWhenShown { get; private set; }
+
+    private bool CatalogShown()
+    {
+        if (!Catalog.IsEnable) return false;
+        StepCompleteWhenShown ??= World.FindObjectOfType<SelectItem>()?.IsComplete();
+        return true;
+    }
+
+    /// <summary>Fills the catalog directly, as the driver does for a step, and lets the entries come in.</summary>
+    public void Show(List<ItemWearableSO> list, Configs.WEARABLE_SLOT slot, int discard)
+    {
+        Catalog.InitCatalog(list, slot, discard);
+        Settle();
+    }
+
+    /// <summary>Long enough for the panel's slide, the entries' entrance and the scroll to a saved pick.</summary>
+    public void Settle() => RunFor(1.2f);
+
+    public void RunFor(float seconds) => Host.RunUntil(() => !Watch(), seconds);
+
+    /// <summary>Notes a sparkle on the frame just run; always true, so it can ride along in a wait's condition.</summary>
+    private bool Watch()
+    {
+        SawSparkle |= World.FindActiveByName("SmallSparkle") != null || World.FindActiveByName("LargeSparkle") != null;
+        return true;
+    }
+
+    /// <summary>Taps the catalog entry of an item.</summary>
+    public void TapEntry(string name) => Tap(Entry(name).GameObject);
+
+    /// <summary>Taps a named, active object (a swatch, the ad's close button).</summary>
+    public void Tap(string name) => Tap(World.FindActiveByName(name) ?? throw new InvalidOperationException($"no active object '{name}'"));
+
+    /// <summary>Presses and releases the pointer on an object, as a player's tap.</summary>
+    public void Tap(GameObject go)
+    {
+        World.Input.InjectPress(World.UI.ScreenPointOf(go)!.Value);
+        RunFor(2 / 60f);
+        World.Input.InjectRelease();
+        RunFor(2 / 60f);
+    }
+
+    /// <summary>Quits and relaunches on the same data, then plays doll 0 from a step again.</summary>
+    public CatalogFixture Restart(int step)
+    {
+        Game.Restart();
+        AddMissingCatalogSteps();
+        Game.Boot();
+        return PlayAt(step);
+    }
+
+    /// <summary>
+    /// Until the game's own step templates are in, the sequence's catalog paths hold empty stand-ins; each gets
+    /// a plain catalog step for its slot, so the driver shows the catalog as it will for the real ones. This runs
+    /// before the boot because doll records take their step templates when they are first loaded.
+    /// </summary>
+    private void AddMissingCatalogSteps()
+    {
+        StepTemplates.Register(World);
+        foreach (var path in StepTemplatePaths.All)
+        {
+            if (World.Templates.Get(path)?.GetPrototypeComponent<SelectItem>() != null) continue;
+            var (slot, stage) = StepSlot(path);
+            World.Templates.Register(path, parent =>
+            {
+                var go = new GameObject(Path.GetFileName(path), parent);
+                var step = go.AddComponent<SelectItem>();
+                step._type = slot;
+                step._stepCatalog = stage;
+                step._isEnableCatalog = true;
+                return go;
+            });
+        }
+    }
+
+    private static (Configs.WEARABLE_SLOT Slot, Configs.STEP_CATALOG Stage) StepSlot(string path)
+    {
+        var name = Path.GetFileName(path);
+        var slot = name switch
+        {
+            "EyeBrow" => Configs.WEARABLE_SLOT.EYE_BROW,
+            "BodyUpper" => Configs.WEARABLE_SLOT.BODY_UPPER,
+            "BodyLower" => Configs.WEARABLE_SLOT.BODY_LOWER,
+            "HeadFace" => Configs.WEARABLE_SLOT.HEAD_FACE,
+            _ => Enum.Parse<Configs.WEARABLE_SLOT>(name, ignoreCase: true),
+        };
+        var stage = path.Split('/')[1] switch
+        {
+            "MakeUp" => Configs.STEP_CATALOG.MAKE_UP,
+            "DressUp" => Configs.STEP_CATALOG.DRESS_UP,
+            _ => Configs.STEP_CATALOG.ACCESSORIES,
+        };
+        return (slot, stage);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
