@@ -27,7 +27,7 @@ public static class GamePlayViewBuilder
 
         var canvas = UIBuild.ScreenCanvas("GamePlayCanvas", view.Transform, order: 10);
         var root = canvas.Transform;
-        gamePlay._catalog = Pending(() => CatalogBuilder.Build(root));
+        gamePlay._catalog = CatalogBuilder.Build(root);
         gamePlay._btnPrev = Arrow("BtnPrevStep", root, false, -1, gamePlay);
         gamePlay._btnNext = Arrow("BtnNextStep", root, true, 1, gamePlay);
 
@@ -47,19 +47,6 @@ public static class GamePlayViewBuilder
         rect.AnchorMin = rect.AnchorMax = new Vector2(isNext ? 1f : 0f, 0f);
         rect.AnchoredPosition = new Vector2(isNext ? -110f : 110f, ArrowY);
         return arrow;
-    }
-
-    // TEMP: pieces still being written elsewhere are left out until they land.
-    private static T? Pending<T>(Func<T> build) where T : class
-    {
-        try
-        {
-            return build();
-        }
-        catch (NotImplementedException)
-        {
-            return null;
-        }
     }
 
     private static void Icon(Transform button, string sprite)

@@ -132,7 +132,7 @@ public class CameraFocusTests
     [InlineData(CAMERA_FOCUS.CENTER, 0f, 15f, 2.3f, 150f, 1770f)]
     [InlineData(CAMERA_FOCUS.SCREEN_SHOT, 0f, 15f, 2.3f, 150f, 1920f)]
     [InlineData(CAMERA_FOCUS.CHECK_OUT, 0f, 15.7f, 6.3f, 150f, 1670f)]   // three dolls and their score panels
-    [InlineData(CAMERA_FOCUS.DEFAULT, 0f, 8.3f, 4.5f, 480f, 1250f)]      // the carousel under the lobby's title
+    [InlineData(CAMERA_FOCUS.DEFAULT, 0f, 8.3f, 2.9f, 500f, 1700f)]      // the centre doll and her neighbours between the title and the play button
     public void Each_framing_shows_what_its_steps_work_on(CAMERA_FOCUS focus, float bottom, float top, float halfWidth, float from, float to)
     {
         var f = CameraFramings.Create()[(int)focus];

@@ -8,6 +8,7 @@ public class SmallEffectsTests
         using var g = new GameWorld().Boot();
         var camera = g.World.MainCamera!;
         var shake = camera.GetComponent<ScreenShake>()!;
+        g.Host.RunFor(1.5f); // the lobby's framing glide has ended
         var rest = camera.Transform.LocalPosition;
 
         UserData.Instance!.IsVibrate = false;
@@ -21,6 +22,22 @@ public class SmallEffectsTests
         Assert.NotEqual(rest, camera.Transform.LocalPosition);
         g.Host.RunFor(0.15f);
         Assert.Equal(rest, camera.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_buzz_during_a_framing_glide_leaves_the_camera_where_the_glide_ends()
+    {
+        using var g = new GameWorld().Boot();
+        var camera = g.World.MainCamera!;
+        var focus = camera.GetComponent<CameraFocus>()!;
+        g.Host.RunFor(1.5f);
+        focus.FocusCamera(Configs.CAMERA_FOCUS.FACE, false);
+        g.Host.RunFor(0.45f);
+        UserData.Instance!.IsVibrate = true;
+        Utils.Vibrate();
+        g.Host.RunFor(1f);
+        var face = CameraFramings.Create()[(int)Configs.CAMERA_FOCUS.FACE];
+        Assert.Equal(new Vector3(face.X, face.Y, -10f), camera.Transform.LocalPosition);
     }
 
     [Fact]
