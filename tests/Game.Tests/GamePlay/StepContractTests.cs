@@ -175,25 +175,24 @@ public class StepContractTests
         }
     }
 
-    [Theory]
-    [InlineData("Steps/MakeUp/Eyes", Configs.CAMERA_FOCUS.FACE)]
-    [InlineData("Steps/MakeUp/EyeBrow", Configs.CAMERA_FOCUS.FACE)]
-    [InlineData("Steps/MakeUp/Lip", Configs.CAMERA_FOCUS.FACE)]
-    [InlineData("Steps/MakeUp/Cheek", Configs.CAMERA_FOCUS.CHEEK)]
-    [InlineData("Steps/DressUp/Hair", Configs.CAMERA_FOCUS.BODY)]
-    [InlineData("Steps/DressUp/BodyUpper", Configs.CAMERA_FOCUS.BODY)]
-    [InlineData("Steps/DressUp/BodyLower", Configs.CAMERA_FOCUS.BODY)]
-    [InlineData("Steps/DressUp/Leg", Configs.CAMERA_FOCUS.BODY)]
-    [InlineData("Steps/DressUp/Shoe", Configs.CAMERA_FOCUS.BODY)]
-    [InlineData("Steps/Accessories/HeadFace", Configs.CAMERA_FOCUS.FACE)]
-    [InlineData("Steps/Accessories/Ears", Configs.CAMERA_FOCUS.FACE)]
-    [InlineData("Steps/Accessories/Neck", Configs.CAMERA_FOCUS.FACE)]
-    [InlineData("Steps/Accessories/Facial", Configs.CAMERA_FOCUS.FACE)]
-    [InlineData("Steps/Accessories/Hand", Configs.CAMERA_FOCUS.BODY)]
-    public void Each_catalog_step_frames_what_it_works_on(string path, Configs.CAMERA_FOCUS focus)
+    [Fact]
+    public void Each_catalog_step_frames_its_slot_between_the_catalog_and_the_top_strip()
     {
+        // Reference-screen heights left free while the catalog is up: above its 500-high panel, under the top strip.
+        const float catalogTop = 500f, topStripBottom = 1720f, screenHeight = 1920f, aspect = 1080f / 1920f;
         using var g = StepWorld();
-        Assert.Equal(focus, g.World.Templates.Get(path)!.GetPrototypeComponent<IStep>()!.GetFocusPoint());
+        var layout = g.World.Resources.Load<DollLayoutSO>(DollLayoutSO.RESOURCE_PATH)!;
+        var framings = CameraFramings.Create();
+        foreach (var path in StepTemplatePaths.All)
+        {
+            var step = g.World.Templates.Get(path)!.GetPrototypeComponent<SelectItem>()!;
+            var framing = framings[(int)step.GetFocusPoint()];
+            float WorldY(float screenY) => framing.Y + (screenY / screenHeight - 0.5f) * 2f * framing.Z;
+            var anchor = layout.GetAnchor(step.Type);
+            Assert.True(anchor.Y >= WorldY(catalogTop) && anchor.Y <= WorldY(topStripBottom),
+                $"{path}: the {step.Type} anchor at y {anchor.Y} is outside {WorldY(catalogTop)}..{WorldY(topStripBottom)} at {step.GetFocusPoint()}");
+            Assert.True(MathF.Abs(anchor.X - framing.X) <= framing.Z * aspect, $"{path}: the {step.Type} anchor is off the side");
+        }
     }
 
     [Theory]
