@@ -1,0 +1,253 @@
+using PastelParlor.Game.Tests.Services;
+using static PastelParlor.Game.Configs;
+
+namespace PastelParlor.Game.Tests.Play;
+
+public class GamePlayTests
+{
+    // The first doll plays make-up first (Eyes, EyeBrow, Lip, Cheek, then the outfit from step 4);
+    // the second plays the outfit first (Hair, BodyUpper, BodyLower, Leg, Shoe, then Eyes at step 5).
+    private const int MakeUpFirstDoll = 0;
+    private const int DressUpFirstDoll = 1;
+
+    private static void At(int step)
+    {
+        UserData.CurrentStep = step;
+        UserData.LatestStep = step;
+    }
+
+    private static bool Interactable(PlayFixture f, string name) =>
+        f.World.FindActiveByName(name)?.GetComponent<Button>()?.Interactable == true;
+
+    [Fact]
+    public void A_new_doll_wears_her_starting_look_with_a_clean_face_on_her_first_make_up_step()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(MakeUpFirstDoll);
+        (WEARABLE_SLOT Slot, string Name)[] expected =
+        [
+            (WEARABLE_SLOT.EYES, "Eyes_Clean_0"), (WEARABLE_SLOT.LIP, "Lip_Clean_0"), (WEARABLE_SLOT.HAIR, "Hair_Doll_0"),
+            (WEARABLE_SLOT.BODY_UPPER, "Upper_Basic_0"), (WEARABLE_SLOT.BODY_LOWER, "Lower_Basic_0"), (WEARABLE_SLOT.SHOE, "Shoe_Basic_0"),
+        ];
+        foreach (var (slot, name) in expected) Assert.Equal(name, f.WornName(slot));
+        Assert.Null(f.Worn(WEARABLE_SLOT.EYE_BROW));
+        Assert.False(f.Play.IsSad);
+        Assert.Equal(WEARABLE_SLOT.EYES, f.LoadedSelect!.Type);
+        Assert.True(f.Catalog.IsEnable);
+        Assert.False(f.Play.LoadedStep!.IsComplete());
+        Assert.False(Interactable(f, "BtnNextStep"));
+        Assert.False(Interactable(f, "BtnPrevStep"));
+        Assert.True(f.Game.Logged("Check default slot complete"));
+    }
+
+    [Fact]
+    public void A_continued_doll_opens_on_her_furthest_step_with_exactly_her_saved_slots_back_on()
+    {
+        using var f = new PlayFixture();
+        f.User.SavePlayData(new SelectItemData(3, 2), (int)WEARABLE_SLOT.EYES);
+        f.User.SavePlayData(new SelectItemData(2, 0), (int)WEARABLE_SLOT.LIP);
+        f.User.SavePlayData(new SelectItemData(4, 1), (int)WEARABLE_SLOT.SHOE);
+        At(5);
+        f.Relaunch();
+        f.StartDoll(MakeUpFirstDoll);
+
+        Assert.Equal(5, UserData.CurrentStep);
+        Assert.Equal(WEARABLE_SLOT.BODY_UPPER, f.LoadedSelect!.Type);
+        Assert.Equal(("Eyes_Winged", 2), (f.WornName(WEARABLE_SLOT.EYES), f.Worn(WEARABLE_SLOT.EYES)!.Variant));
+        Assert.Equal(("Lip_Gloss", 0), (f.WornName(WEARABLE_SLOT.LIP), f.Worn(WEARABLE_SLOT.LIP)!.Variant));
+        Assert.Equal(("Shoe_Heels", 1), (f.WornName(WEARABLE_SLOT.SHOE), f.Worn(WEARABLE_SLOT.SHOE)!.Variant));
+        // Every other slot is as she starts: defaults where she has them, nothing elsewhere.
+        Assert.Equal("Hair_Doll_0", f.WornName(WEARABLE_SLOT.HAIR));
+        Assert.Equal("Upper_Basic_0", f.WornName(WEARABLE_SLOT.BODY_UPPER));
+        Assert.Equal("Lower_Basic_0", f.WornName(WEARABLE_SLOT.BODY_LOWER));
+        Assert.Null(f.Worn(WEARABLE_SLOT.CHEEK));
+        Assert.Null(f.Worn(WEARABLE_SLOT.EYE_BROW));
+        // She is past her cheek step, so a blush may show; the step itself is new, so next waits for a pick.
+        Assert.True(f.Play.IsPainCheek);
+        Assert.False(Interactable(f, "BtnNextStep"));
+        Assert.True(Interactable(f, "BtnPrevStep"));
+    }
+
+    [Fact]
+    public void A_bad_saved_choice_is_logged_and_skipped_while_the_other_slots_restore()
+    {
+        using var f = new PlayFixture();
+        f.User.SavePlayData(new SelectItemData(99, 0), (int)WEARABLE_SLOT.EYES);
+        f.User.SavePlayData(new SelectItemData(2, 1), (int)WEARABLE_SLOT.LIP);
+        At(2);
+        f.Relaunch();
+        f.StartDoll(MakeUpFirstDoll);
+        Assert.True(f.Game.Logged("Some thing wrong with checking last play data : index 1"));
+        Assert.Equal("Eyes_Clean_0", f.WornName(WEARABLE_SLOT.EYES));
+        Assert.Equal(("Lip_Gloss", 1), (f.WornName(WEARABLE_SLOT.LIP), f.Worn(WEARABLE_SLOT.LIP)!.Variant));
+        Assert.Equal(WEARABLE_SLOT.LIP, f.LoadedSelect!.Type);
+    }
+
+    [Fact]
+    public void Previous_is_closed_on_the_first_step_and_going_back_loads_a_passed_step_complete()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(MakeUpFirstDoll);
+        f.Tap("BtnPrevStep");
+        f.Host.RunFor(0.5f);
+        Assert.Equal(0, UserData.CurrentStep);
+
+        f.Tap("Eyes_Shadow");
+        Assert.True(Interactable(f, "BtnNextStep"));
+        f.Next();
+        Assert.Equal((1, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal(WEARABLE_SLOT.EYE_BROW, f.LoadedSelect!.Type);
+        Assert.True(Interactable(f, "BtnPrevStep"));
+        Assert.False(Interactable(f, "BtnNextStep"));
+
+        f.Prev();
+        Assert.Equal((0, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal(WEARABLE_SLOT.EYES, f.LoadedSelect!.Type);
+        Assert.True(f.Play.LoadedStep!.IsComplete());
+        Assert.True(Interactable(f, "BtnNextStep"));
+        Assert.Equal("Eyes_Shadow", f.WornName(WEARABLE_SLOT.EYES));
+    }
+
+    [Fact]
+    public void A_dress_jumps_over_the_lower_body_step_both_ways_and_a_top_does_not()
+    {
+        using var f = new PlayFixture();
+        At(1);
+        f.StartDoll(DressUpFirstDoll);
+        Assert.Equal(WEARABLE_SLOT.BODY_UPPER, f.LoadedSelect!.Type);
+
+        f.Tap("Upper_Sundress");
+        Assert.False(f.Worn(WEARABLE_SLOT.BODY_LOWER)!.GameObject.ActiveSelf);
+        f.Next();
+        Assert.Equal((3, 3), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal(WEARABLE_SLOT.LEG, f.LoadedSelect!.Type);
+        f.Prev();
+        Assert.Equal(1, UserData.CurrentStep);
+        Assert.Equal(WEARABLE_SLOT.BODY_UPPER, f.LoadedSelect!.Type);
+
+        f.Tap("Upper_Tee");
+        Assert.True(f.Worn(WEARABLE_SLOT.BODY_LOWER)!.GameObject.ActiveSelf);
+        f.Next();
+        Assert.Equal(2, UserData.CurrentStep);
+        Assert.Equal(WEARABLE_SLOT.BODY_LOWER, f.LoadedSelect!.Type);
+    }
+
+    [Fact]
+    public void The_last_step_of_a_stage_leads_to_the_stage_screen_whose_continue_opens_the_next_stage_in_place()
+    {
+        using var f = new PlayFixture();
+        At(4);
+        f.StartDoll(DressUpFirstDoll);
+        Assert.Equal(WEARABLE_SLOT.SHOE, f.LoadedSelect!.Type);
+        f.Tap("Shoe_Sneakers");
+        f.Next();
+
+        Assert.IsType<StepComplete>(f.Play.LoadedStep);
+        Assert.Equal(5, UserData.CurrentStep);
+        Assert.False(f.Catalog.IsEnable);
+        Assert.False(Interactable(f, "BtnNextStep"));
+        Assert.False(Interactable(f, "BtnPrevStep"));
+
+        f.Host.RunFor(2f);
+        f.Tap("BtnContinue");
+        f.Host.RunFor(1f);
+        Assert.Equal(5, UserData.CurrentStep);
+        Assert.Equal(WEARABLE_SLOT.EYES, f.LoadedSelect!.Type);
+        Assert.True(f.Catalog.IsEnable);
+    }
+
+    [Fact]
+    public void Home_asks_first_and_keeps_the_doll_to_continue()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(MakeUpFirstDoll);
+        f.Tap("Eyes_Shadow");
+        f.Next();
+        f.Tap("BtnHome");
+        f.Host.RunFor(0.5f);
+        Assert.Equal(GamePlay.HomeConfirmText, f.UI.ConfirmPopup!.Question);
+        f.Tap("BtnNo");
+        f.Host.RunFor(0.5f);
+        Assert.True(f.Play.GameObject.ActiveSelf);
+
+        f.Tap("BtnHome");
+        f.Host.RunFor(0.5f);
+        f.Tap("BtnYes");
+        f.Host.RunFor(0.5f);
+        Assert.False(f.Play.GameObject.ActiveSelf);
+        Assert.True(f.Main.Lobby!.GameObject.ActiveSelf);
+        Assert.Equal(0, f.Play._stepParent!.Transform.ChildCount);
+        Assert.Equal((1, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal(2, f.User.ListPlayData[(int)WEARABLE_SLOT.EYES]!.SelectIndex);
+    }
+
+    [Fact]
+    public void Past_the_last_step_her_progress_is_forgotten_and_the_player_is_back_in_the_lobby()
+    {
+        using var f = new PlayFixture();
+        At(13);
+        f.StartDoll(MakeUpFirstDoll);
+        Assert.Equal(WEARABLE_SLOT.HAND, f.LoadedSelect!.Type);
+        f.Tap("Hand_Handbag");
+        f.Next();
+        Assert.True(f.Main.Lobby!.GameObject.ActiveSelf);
+        Assert.False(f.Play.GameObject.ActiveSelf);
+        Assert.Equal((0, 0), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Empty(f.User.ListPlayData);
+        Assert.False(f.UI.LoadingScreen!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_a_tracked_step_forward_reports_the_chosen_item_as_a_favourite()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(MakeUpFirstDoll);
+        f.Tap("Eyes_Winged");
+        f.Next();
+        f.Tap("Brow_Thick");
+        f.Prev();
+        f.Host.RunFor(1f);
+        var names = f.Game.EventNames(EventLog.AnalyticsService);
+        Assert.Contains("Favorite_Eyes_Winged", names);
+        Assert.DoesNotContain(names, n => n.StartsWith("Favorite_Brow", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_blush_picked_on_the_cheek_step_shows_at_once()
+    {
+        using var f = new PlayFixture();
+        At(3);
+        f.StartDoll(MakeUpFirstDoll);
+        Assert.Equal(WEARABLE_SLOT.CHEEK, f.LoadedSelect!.Type);
+        Assert.False(f.Play.IsPainCheek);
+        f.Tap("Cheek_Sweep");
+        Assert.True(f.Play.IsPainCheek);
+        Assert.True(f.Worn(WEARABLE_SLOT.CHEEK)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_default_item_is_the_first_of_its_own_slot_list_only()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(MakeUpFirstDoll);
+        var otherDoll = f.World.Resources.Load<ItemWearableSO>("ItemData/Shoe/Shoe_Basic_1")!;
+        (ItemWearableSO Item, bool IsDefault)[] cases =
+        [
+            (f.Item(WEARABLE_SLOT.SHOE, 0), true), (f.Item(WEARABLE_SLOT.SHOE, 1), false),
+            (f.Item(WEARABLE_SLOT.EYES, 0), true), (f.Item(WEARABLE_SLOT.EYES, 2), false), (otherDoll, false),
+        ];
+        foreach (var (item, isDefault) in cases) Assert.Equal(isDefault, f.Play.CheckDefaultItem(item));
+    }
+
+    [Fact]
+    public void The_rating_prompt_comes_once_from_the_third_doll_on()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(1);
+        Assert.False(f.User.IsRated);
+        f.Main.ShowLobby();
+        f.StartDoll(2);
+        Assert.True(f.User.IsRated);
+        Assert.True(f.UI.RatingPopup!.GameObject.ActiveSelf);
+    }
+}
