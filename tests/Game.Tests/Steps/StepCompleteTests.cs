@@ -76,6 +76,8 @@ public class StepCompleteTests
     public void Leaving_the_outfit_shows_the_screen_whose_continue_pops_in_then_asks_for_an_ad_and_opens_the_make_up()
     {
         using var p = new Play(doll: 1, step: 4); // her outfit's last step: shoes, then make-up
+        var sfx = p.World.FindObjectOfType<SFXManager>()!;
+        sfx.PlayStepAudio(Configs.SOUND_INDEX.SHAVE); // a care tool's running sound must not play on into the screen
         p.Next();
         var screen = p.Screen;
         Assert.NotNull(screen);
@@ -83,6 +85,7 @@ public class StepCompleteTests
         Assert.Same(p.World.MainCamera, screen.GetComponentInChildren<Canvas>()!.WorldCamera);
 
         p.RunFor(0.1f);
+        Assert.False(sfx._stepAudio!.IsPlaying);
         Assert.Equal("Outfit done!", screen._textStage!.Content);
         var sparkle = p.World.FindActiveByName("SparklingDynamicEffect");
         Assert.NotNull(sparkle);
