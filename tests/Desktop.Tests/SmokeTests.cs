@@ -48,19 +48,19 @@ public sealed class SmokeTests : IDisposable
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal(540, img.Width);
         Assert.Equal(960, img.Height);
-        // The pastel backdrop fills the screen, the rose title stands in the upper part and the tagline under it.
+        // The pastel backdrop fills the screen, the rose title stands along the top and the tagline under it.
         var top = Pixel(img, 270, 20);
         Assert.True(top.R > 230 && top.B > 200, $"backdrop {top}");
         var roseInTitle = 0;
-        for (var y = 100; y < 300; y++)
+        for (var y = 30; y < 95; y++)
             for (var x = 100; x < 440; x++)
             {
                 var p = Pixel(img, x, y);
                 if (p.R > 180 && p.G < 120 && p.B > 110 && p.B < 180) roseInTitle++;
             }
-        Assert.True(roseInTitle > 2000, $"title pixels {roseInTitle}");
+        Assert.True(roseInTitle > 1500, $"title pixels {roseInTitle}");
         var taglineInk = 0;
-        for (var y = 355; y < 395; y++)
+        for (var y = 95; y < 116; y++)
             for (var x = 60; x < 480; x++)
             {
                 var p = Pixel(img, x, y);
