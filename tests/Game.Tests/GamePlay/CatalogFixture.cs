@@ -17,9 +17,7 @@ public sealed class CatalogFixture : IDisposable
     {
         // Rewarded ads ready at once, so an ad item can be unlocked without waiting for a load.
         ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.Rewarded, "load_delay"), 0);
-        Game = new GameWorld();
-        AddMissingCatalogSteps();
-        Game.Boot();
+        Game = new GameWorld().Boot();
     }
 
     public GameWorld Game { get; }
@@ -112,54 +110,8 @@ public sealed class CatalogFixture : IDisposable
     /// <summary>Quits and relaunches on the same data, then plays doll 0 from a step again.</summary>
     public CatalogFixture Restart(int step)
     {
-        Game.Restart();
-        AddMissingCatalogSteps();
-        Game.Boot();
+        Game.Restart().Boot();
         return PlayAt(step);
-    }
-
-    /// <summary>
-    /// Until the game's own step templates are in, the sequence's catalog paths hold empty stand-ins; each gets
-    /// a plain catalog step for its slot, so the driver shows the catalog as it will for the real ones. This runs
-    /// before the boot because doll records take their step templates when they are first loaded.
-    /// </summary>
-    private void AddMissingCatalogSteps()
-    {
-        StepTemplates.Register(World);
-        foreach (var path in StepTemplatePaths.All)
-        {
-            if (World.Templates.Get(path)?.GetPrototypeComponent<SelectItem>() != null) continue;
-            var (slot, stage) = StepSlot(path);
-            World.Templates.Register(path, parent =>
-            {
-                var go = new GameObject(Path.GetFileName(path), parent);
-                var step = go.AddComponent<SelectItem>();
-                step._type = slot;
-                step._stepCatalog = stage;
-                step._isEnableCatalog = true;
-                return go;
-            });
-        }
-    }
-
-    private static (Configs.WEARABLE_SLOT Slot, Configs.STEP_CATALOG Stage) StepSlot(string path)
-    {
-        var name = Path.GetFileName(path);
-        var slot = name switch
-        {
-            "EyeBrow" => Configs.WEARABLE_SLOT.EYE_BROW,
-            "BodyUpper" => Configs.WEARABLE_SLOT.BODY_UPPER,
-            "BodyLower" => Configs.WEARABLE_SLOT.BODY_LOWER,
-            "HeadFace" => Configs.WEARABLE_SLOT.HEAD_FACE,
-            _ => Enum.Parse<Configs.WEARABLE_SLOT>(name, ignoreCase: true),
-        };
-        var stage = path.Split('/')[1] switch
-        {
-            "MakeUp" => Configs.STEP_CATALOG.MAKE_UP,
-            "DressUp" => Configs.STEP_CATALOG.DRESS_UP,
-            _ => Configs.STEP_CATALOG.ACCESSORIES,
-        };
-        return (slot, stage);
     }
 
     public void Dispose() => Game.Dispose();

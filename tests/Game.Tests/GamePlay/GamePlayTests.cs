@@ -156,6 +156,61 @@ public class GamePlayTests
         Assert.True(f.Catalog.IsEnable);
     }
 
+    /// <summary>A skin-care step that finishes when told to, standing in for the care mini-games.</summary>
+    private sealed class CareStep : StepData
+    {
+        public void Finish() => CompleteStep();
+    }
+
+    // The first doll's first step becomes a care step with the dirt overlay, ahead of her make-up. The lobby has
+    // read her sequence already, so it is read again to take the new template.
+    private static void CareFirst(PlayFixture f)
+    {
+        f.World.Templates.Register("Steps/MakeUp/Eyes", parent =>
+        {
+            var go = new GameObject("Care", parent);
+            var step = go.AddComponent<CareStep>();
+            step._stepCatalog = STEP_CATALOG.SKIN_CARE;
+            step._focusPoint = CAMERA_FOCUS.FACE;
+            step._isDirty = true;
+            return go;
+        });
+        f.World.Resources.Unload(f.World.Resources.Load<SequenceSO>("Sequences/Sequence_MakeUpFirst")!);
+    }
+
+    [Fact]
+    public void After_the_care_steps_the_stage_screen_cleans_her_face_and_there_is_no_way_back_into_skin_care()
+    {
+        using var f = new PlayFixture();
+        CareFirst(f);
+        f.StartDoll(MakeUpFirstDoll);
+        var care = Assert.IsType<CareStep>(f.Play.LoadedStep);
+        Assert.True(f.Play.IsSad);
+        Assert.Equal("Eyes_Sad_0", f.WornName(WEARABLE_SLOT.EYES));
+        Assert.True(f.Doll._dirty!.ActiveSelf);
+        Assert.False(f.Catalog.IsEnable);
+        Assert.False(Interactable(f, "BtnNextStep"));
+
+        care.Finish();
+        f.Host.RunFor(0.5f);
+        Assert.IsType<StepComplete>(f.Play.LoadedStep);
+        Assert.Equal((1, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal(("Eyes_Clean_0", "Lip_Clean_0"), (f.WornName(WEARABLE_SLOT.EYES), f.WornName(WEARABLE_SLOT.LIP)));
+        Assert.False(f.Doll._dirty.ActiveSelf);
+
+        f.Host.RunFor(2f);
+        f.Tap("BtnContinue");
+        f.Host.RunFor(1f);
+        Assert.Equal(1, UserData.CurrentStep);
+        Assert.Equal(WEARABLE_SLOT.EYE_BROW, f.LoadedSelect!.Type);
+        Assert.False(Interactable(f, "BtnPrevStep"));
+
+        f.Tap("Brow_Straight");
+        f.Next();
+        Assert.Equal(WEARABLE_SLOT.LIP, f.LoadedSelect!.Type);
+        Assert.True(Interactable(f, "BtnPrevStep"));
+    }
+
     [Fact]
     public void Home_asks_first_and_keeps_the_doll_to_continue()
     {
