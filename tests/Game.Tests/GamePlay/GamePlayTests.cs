@@ -253,6 +253,18 @@ public class GamePlayTests
     }
 
     [Fact]
+    public void A_doll_whose_record_is_missing_lifts_the_cover_says_so_and_returns_to_the_lobby()
+    {
+        using var f = new PlayFixture();
+        f.Main.ShowGamePlay(40);
+        f.Host.RunFor(1.5f);
+        Assert.True(f.Main.Lobby!.GameObject.ActiveSelf);
+        Assert.False(f.Play.GameObject.ActiveSelf);
+        Assert.False(f.UI.LoadingScreen!.GameObject.ActiveSelf);
+        Assert.Equal(GamePlay.DollMissingToast, f.UI.LastToast);
+    }
+
+    [Fact]
     public void Leaving_a_tracked_step_forward_reports_the_chosen_item_as_a_favourite()
     {
         using var f = new PlayFixture();
