@@ -54,8 +54,14 @@ public sealed partial class GamePlay : Singleton<GamePlay>
         SetValid(true);
     }
 
+    protected override void OnEnable()
+    {
+        if (UIManager.Instance is { } ui) ui.BackKey += OnBackKey;
+    }
+
     protected override void OnDisable()
     {
+        if (UIManager.Instance is { } ui) ui.BackKey -= OnBackKey;
         _currentStep?.ClearStep();
         _currentStep = null;
     }
@@ -127,6 +133,12 @@ public sealed partial class GamePlay : Singleton<GamePlay>
     {
         SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
         UIManager.Instance?.ShowConfirmPopup(HomeConfirmText, () => MainView.Instance?.ShowLobby(), static () => { });
+    }
+
+    // On the desktop, Esc in game play is the home button (with its question), once the doll is up.
+    private void OnBackKey()
+    {
+        if (_currentDoll != null && UIManager.Instance is { } ui && (ui.LoadingScreen == null || !ui.LoadingScreen.GameObject.ActiveSelf)) OnClickHome();
     }
 
     private Template? StepAt(int index) => _currentDollData?.Sequence?.GetStep(index);

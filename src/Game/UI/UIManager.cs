@@ -135,9 +135,12 @@ public sealed class UIManager : Singleton<UIManager>
     protected override void Update()
     {
         TrackTap();
-        if (World.Input.GetKeyDown(Key.Escape)) CloseTopPopup();
+        if (World.Input.GetKeyDown(Key.Escape) && !CloseTopPopup() && CheckLoading()) BackKey?.Invoke();
         if (GameSettings.Current.GetBool(DebugKeys.SettingKey, false)) DebugKeys.Poll(this);
     }
+
+    /// <summary>Esc with no popup open and nothing loading: the screen underneath may take it (game play asks to go home).</summary>
+    public event Action? BackKey;
 
     /// <summary>Closes the topmost open popup through its own close path; false when none is open.</summary>
     public bool CloseTopPopup()

@@ -237,6 +237,27 @@ public class GamePlayTests
     }
 
     [Fact]
+    public void Esc_in_game_play_asks_to_go_home_and_esc_again_answers_no()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(MakeUpFirstDoll);
+        PressEscape(f);
+        Assert.True(f.UI.ConfirmPopup!.GameObject.ActiveSelf);
+        Assert.Equal(GamePlay.HomeConfirmText, f.UI.ConfirmPopup.Question);
+        PressEscape(f);
+        Assert.False(f.UI.ConfirmPopup.GameObject.ActiveSelf);
+        Assert.True(f.Play.GameObject.ActiveSelf);
+    }
+
+    private static void PressEscape(PlayFixture f)
+    {
+        f.World.Input.InjectKey(Key.Escape, true);
+        f.Host.Step();
+        f.World.Input.InjectKey(Key.Escape, false);
+        f.Host.RunFor(0.6f);
+    }
+
+    [Fact]
     public void Past_the_last_step_her_progress_is_forgotten_and_the_player_is_back_in_the_lobby()
     {
         using var f = new PlayFixture();
