@@ -13,6 +13,7 @@ public sealed class FrameTiming
     private long _updateTicks;
     private long _drawTicks;
     private long _mark;
+    private long _allocatedAtStart;
 
     public int Frames { get; private set; }
     public double Seconds => _wall.Elapsed.TotalSeconds;
@@ -21,11 +22,15 @@ public sealed class FrameTiming
     public double DrawMsPerFrame => PerFrame(_drawTicks);
     public double EngineMsPerFrame => UpdateMsPerFrame + DrawMsPerFrame;
 
+    /// <summary>Bytes the main thread allocated per frame since the restart (the loop runs on it).</summary>
+    public double BytesPerFrame => Frames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Frames;
+
     public void Restart()
     {
         Frames = 0;
         _updateTicks = 0;
         _drawTicks = 0;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _wall.Restart();
     }
 
@@ -41,5 +46,5 @@ public sealed class FrameTiming
     private double PerFrame(long ticks) => Frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / Frames;
 
     public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineMsPerFrame:0.000} ms/frame (update {UpdateMsPerFrame:0.000}, draw {DrawMsPerFrame:0.000})");
+        $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineMsPerFrame:0.000} ms/frame (update {UpdateMsPerFrame:0.000}, draw {DrawMsPerFrame:0.000}); {BytesPerFrame:0} bytes allocated per frame");
 }
