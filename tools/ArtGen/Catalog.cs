@@ -157,8 +157,9 @@ public static class Catalog
         return (
             new ItemDef(Slot.EYES, $"Eyes_Sad_{id}", "NONE", eyeVariants, (_, _) => { })
                 { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt) },
+            // The catalog leaves out only her sad eyes: the clean ones are its first eye entry, her own look.
             new ItemDef(Slot.EYES, $"Eyes_Clean_{id}", "NONE", eyeVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt) },
+                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt), SkinPreview = true },
             new ItemDef(Slot.LIP, $"Lip_Sad_{id}", "NONE", lipVariants, (_, _) => { })
                 { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC) },
             new ItemDef(Slot.LIP, $"Lip_Clean_{id}", "NONE", lipVariants, (_, _) => { })
