@@ -45,8 +45,8 @@ public static class SkinPreview
             // the face; the patch's outline keeps it from spilling onto the frame.
             using var clip = PatchShape();
             c.ClipPath(clip, SKClipOperation.Intersect, true);
-            using var paint = new SKPaint { IsAntialias = true };
-            if (item.Slot == Slot.CHEEK) paint.ColorFilter = Deepen(BlushDepth);
+            using var deepen = item.Slot == Slot.CHEEK ? Deepen(BlushDepth) : null;
+            using var paint = new SKPaint { IsAntialias = true, ColorFilter = deepen };
             using var image = SKImage.FromBitmap(art);
             c.DrawImage(image, SKRect.Create(left, top, art.Width * k, art.Height * k), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
         }
