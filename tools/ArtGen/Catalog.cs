@@ -38,7 +38,7 @@ public static class Catalog
             var kind = k;
             items.Add(new ItemDef(Slot.CHEEK, $"Cheek_{k}", Wardrobe.CatalogLock(i),
                 [V("#FF8FAB", "#FFFFFF"), V("#FFAA80", "#FFFFFF"), V("#C58BF0", "#FFFFFF")], (_, _) => { })
-            { DrawSelf = (o, p, v) => FaceArt.Cheek(o, p, kind, v.Main) });
+            { DrawSelf = (o, p, v) => FaceArt.Cheek(o, p, kind, v.Main), SkinPreview = true });
         }
         var eyeKinds = new[] { EyeKind.Shadow, EyeKind.Winged, EyeKind.Glitter, EyeKind.Smoky, EyeKind.Doe, EyeKind.Rainbow };
         for (var i = 0; i < eyeKinds.Length; i++)
@@ -46,7 +46,7 @@ public static class Catalog
             var kind = eyeKinds[i];
             items.Add(new ItemDef(Slot.EYES, $"Eyes_{kind}", Wardrobe.CatalogLock(i),
                 [V("#F7A8C4", "#4F86C6"), V("#9FD3F5", "#3FA37A"), V("#C7B3F2", "#8A4FD8")], (_, _) => { })
-            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, kind, v.Accent, v.Main, skinRef) });
+            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, kind, v.Accent, v.Main, skinRef), SkinPreview = true });
         }
         var browKinds = new[] { BrowKind.Arched, BrowKind.Straight, BrowKind.Thick, BrowKind.Soft, BrowKind.Round, BrowKind.Feather };
         for (var i = 0; i < browKinds.Length; i++)
@@ -54,7 +54,7 @@ public static class Catalog
             var kind = browKinds[i];
             items.Add(new ItemDef(Slot.EYE_BROW, $"Brow_{kind}", Wardrobe.CatalogLock(i),
                 [V("#6B4A32", "#FFFFFF"), V("#2E2226", "#FFFFFF"), V("#D9A55A", "#FFFFFF")], (_, _) => { })
-            { DrawSelf = (o, p, v) => FaceArt.Brows(o, p, kind, v.Main) });
+            { DrawSelf = (o, p, v) => FaceArt.Brows(o, p, kind, v.Main), SkinPreview = true });
         }
         var lipKinds = new[] { LipKind.Gloss, LipKind.Matte, LipKind.Ombre, LipKind.Heart, LipKind.Glitter, LipKind.Pout };
         for (var i = 0; i < lipKinds.Length; i++)
@@ -62,7 +62,7 @@ public static class Catalog
             var kind = lipKinds[i];
             items.Add(new ItemDef(Slot.LIP, $"Lip_{kind}", Wardrobe.CatalogLock(i),
                 [V("#E8436F", "#FFFFFF"), V("#FF9EB5", "#FFFFFF"), V("#A23A6E", "#FFFFFF")], (_, _) => { })
-            { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, kind, v.Main, skinRef) });
+            { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, kind, v.Main, skinRef), SkinPreview = true });
         }
         var hairStyles = new[] { HairStyle.LongStraight, HairStyle.TwinTails, HairStyle.Buns, HairStyle.Curly, HairStyle.Ponytail, HairStyle.WavyLong };
         Variant[] fashion = [V("#F7A8C4", "#FFFFFF"), V("#C7B3F2", "#FFFFFF"), V("#FFE08A", "#FFFFFF")];
@@ -127,7 +127,7 @@ public static class Catalog
         {
             if (HairArt.Back(probe.BeginRecording(new SKRect(-10, -10, 10, 10)), variants[0].Main, style))
                 // The back of a hairdo sits behind the body, mostly covered: 1.5x is plenty for it.
-                item.Pieces.Add(new PieceDef(Slot.HAIR_BACK, Wardrobe.Canvas(Slot.HAIR).Box, (c, v) => HairArt.Back(c, v.Main, style), Ppu: 150f));
+                item.Pieces.Add(new PieceDef(Slot.HAIR_BACK, HairArt.BackBox(style), (c, v) => HairArt.Back(c, v.Main, style), Ppu: 150f));
         }
         return item;
     }
@@ -157,8 +157,9 @@ public static class Catalog
         return (
             new ItemDef(Slot.EYES, $"Eyes_Sad_{id}", "NONE", eyeVariants, (_, _) => { })
                 { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt) },
+            // The catalog leaves out only her sad eyes: the clean ones are its first eye entry, her own look.
             new ItemDef(Slot.EYES, $"Eyes_Clean_{id}", "NONE", eyeVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt) },
+                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt), SkinPreview = true },
             new ItemDef(Slot.LIP, $"Lip_Sad_{id}", "NONE", lipVariants, (_, _) => { })
                 { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC) },
             new ItemDef(Slot.LIP, $"Lip_Clean_{id}", "NONE", lipVariants, (_, _) => { })

@@ -116,6 +116,16 @@ public static class HairArt
         }
     }
 
+    /// <summary>
+    /// The drawing box of the back part: the hair slot's, but an afro puff sits high on the crown and its curls
+    /// reach about y 16.3, above that box, so its box is taller.
+    /// </summary>
+    public static (float X0, float Y0, float X1, float Y1) BackBox(HairStyle style)
+    {
+        var (x0, y0, x1, y1) = Wardrobe.Canvas(Slot.HAIR).Box;
+        return style == HairStyle.AfroPuff ? (x0, y0, x1, 16.6f) : (x0, y0, x1, y1);
+    }
+
     private static void HeadBack(SKCanvas c, SKColor hair) => Shapes.Fill(c, Shapes.Ellipse(0, 12.6f, 2.3f, 2.3f), hair, shade: 0.5f);
 
     private static void Panel(SKCanvas c, SKColor hair, float bottom, bool wavy, float width = 2.55f)

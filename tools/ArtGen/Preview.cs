@@ -15,7 +15,7 @@ public static class Preview
 
     /// <summary>A sheet of dolls side by side, each wearing the given items in the given variants.</summary>
     public static void Sheet(Output o, string file, IReadOnlyList<(int Doll, List<(ItemDef Item, int Variant)> Worn)> dolls, float scale = 40f,
-        float bottom = -0.6f, float top = 15.9f, float width = 6.2f)
+        float bottom = -0.6f, float top = 16.7f, float width = 6.2f)
     {
         var w = (int)(width * scale) * dolls.Count;
         var h = (int)((top - bottom) * scale);

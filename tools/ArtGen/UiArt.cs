@@ -16,6 +16,8 @@ public static class UiArt
     private static readonly SKColor Gold = Pal.Hex("#F4C542");
     private static readonly SKColor Ink = Pal.Hex("#7A5B8C");
 
+    private const int MarkSize = 128;
+
     public static void Write(Output o)
     {
         Shapes.MaxRim = 14f;
@@ -69,8 +71,18 @@ public static class UiArt
             Shapes.Stroke(c, Shapes.Ellipse(50, 50, 40, 40), White, 8);
         });
         Make(o, "Swatch_Dot", 80, 80, c => Shapes.Fill(c, Shapes.Ellipse(40, 40, 32, 32), White, 0, 0.6f, false));
-        Make(o, "Progress_Mark_On", 56, 56, c => { Shapes.Fill(c, Shapes.Ellipse(28, 28, 22, 22), Rose, 4); Shapes.Fill(c, Shapes.Sparkle(28, 28, 12), White, 0, 0, false); });
-        Make(o, "Progress_Mark_Off", 56, 56, c => Shapes.Fill(c, Shapes.Ellipse(28, 28, 20, 20), Pal.Hex("#E6DDF0"), 4, 0.4f));
+        // The marks are shown at up to 126 units: drawn on a 56 grid and scaled up so they stay crisp there.
+        Make(o, "Progress_Mark_On", MarkSize, MarkSize, c =>
+        {
+            c.Scale(MarkSize / 56f);
+            Shapes.Fill(c, Shapes.Ellipse(28, 28, 22, 22), Rose, 4);
+            Shapes.Fill(c, Shapes.Sparkle(28, 28, 12), White, 0, 0, false);
+        });
+        Make(o, "Progress_Mark_Off", MarkSize, MarkSize, c =>
+        {
+            c.Scale(MarkSize / 56f);
+            Shapes.Fill(c, Shapes.Ellipse(28, 28, 20, 20), Pal.Hex("#E6DDF0"), 4, 0.4f);
+        });
         Make(o, "Progress_Line", 64, 24, c => Shapes.Fill(c, Shapes.RoundRect(2, 6, 62, 18, 6), Pal.Hex("#E6DDF0"), 0, 0.3f, false), [10, 0, 10, 0]);
         Make(o, "Stage_SkinCare", 160, 160, c =>
         {

@@ -23,6 +23,9 @@ public sealed record ItemDef(Slot Slot, string Name, string Lock, Variant[] Vari
     public List<string> Images { get; } = new();
     public List<List<string>> PieceImages { get; } = new();
 
+    /// <summary>Shown in the catalog on a patch of skin: the face make-up the player picks from.</summary>
+    public bool SkinPreview { get; init; }
+
     /// <summary>Set for items whose art draws its own canvas (the face items).</summary>
     public Func<Output, string, Variant, string>? DrawSelf { get; init; }
 }
@@ -100,6 +103,7 @@ public static class Wardrobe
                 ["Scale"] = Output.Vec(1, 1, 1),
             });
         }
+        var preview = item.SkinPreview ? SkinPreview.Write(o, item) : null;
         o.Record(RecordPath(item), new JsonObject
         {
             ["$type"] = "ItemWearableSO",
@@ -114,7 +118,7 @@ public static class Wardrobe
             ["_colorPalette"] = palette,
             ["_isSkirt"] = item.Skirt,
             ["_layeOffset"] = item.LayerOffset,
-            ["_previewImg"] = null,
+            ["_previewImg"] = preview,
         });
     }
 
