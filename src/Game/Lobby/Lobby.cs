@@ -299,7 +299,8 @@ public sealed class Lobby : Singleton<Lobby>
     /// <summary>"Continue" tells the player the centred doll is the one she left half-way.</summary>
     private void UpdatePlayLabel()
     {
-        var isResume = _previewIndex == UserData.CurrentDoll && _previewIndex < Configs.NUMB_OF_DOLL && UserData.CurrentStep > 0;
+        var hasProgress = UserData.CurrentStep > 0 || UserData.Instance?.ListPlayData.Count > 0;
+        var isResume = _previewIndex == UserData.CurrentDoll && _previewIndex < Configs.NUMB_OF_DOLL && hasProgress;
         var text = isResume ? ContinueText : PlayText;
         if (_textPlay != null) _textPlay.Content = text;
         if (_textPlayShadow != null) _textPlayShadow.Content = text;

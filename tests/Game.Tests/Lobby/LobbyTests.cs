@@ -121,6 +121,17 @@ public class LobbyTests
     }
 
     [Fact]
+    public void The_play_button_says_continue_once_the_current_doll_has_a_pick_even_on_her_first_step()
+    {
+        using var s = new LobbyScene(unlocked: 0, current: 0);
+        s.View.ShowLobby();
+        Assert.Equal("Play", s.PlayLabel);
+        UserData.Instance!.SavePlayData(new SelectItemData(2, 0), (int)Configs.WEARABLE_SLOT.EYES);
+        s.View.ShowLobby();
+        Assert.Equal("Continue", s.PlayLabel);
+    }
+
+    [Fact]
     public void Play_on_the_current_doll_continues_her_at_once()
     {
         using var s = new LobbyScene(unlocked: 4, current: 2);
