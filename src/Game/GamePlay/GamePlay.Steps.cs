@@ -64,11 +64,18 @@ public sealed partial class GamePlay
         return step;
     }
 
+    // Every child goes, not just the first: a step destroyed earlier in this frame is still there until its end.
     private void DestroyLoadedStep()
     {
-        if (_stepParent != null && _stepParent.Transform.ChildCount > 0)
-            World.Destroy(_stepParent.Transform.GetChild(0).GameObject);
+        DestroyChildren(_stepParent);
         _currentStep = null;
+    }
+
+    private void DestroyChildren(GameObject? container)
+    {
+        if (container == null) return;
+        var parent = container.Transform;
+        for (var i = parent.ChildCount - 1; i >= 0; i--) World.Destroy(parent.GetChild(i).GameObject);
     }
 
     /// <summary>

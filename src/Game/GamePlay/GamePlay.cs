@@ -85,8 +85,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>
         _isPaintCheek = false;
         if (_isCompleteDoll) UserData.Instance?.ResetPlayData();
         _isCompleteDoll = false;
-        if (_dollParent != null && _dollParent.Transform.ChildCount > 0)
-            World.Destroy(_dollParent.Transform.GetChild(0).GameObject);
+        DestroyChildren(_dollParent);
         _currentDoll = null;
         StartCoroutine(LoadDollData());
     }

@@ -212,6 +212,18 @@ public class GamePlayTests
     }
 
     [Fact]
+    public void Two_moves_in_one_frame_leave_one_step_in_the_view()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(MakeUpFirstDoll);
+        f.Play.CompleteStep(false);
+        f.Play.CompleteStep(false);
+        f.Host.Step();
+        Assert.Equal(1, f.Play._stepParent!.Transform.ChildCount);
+        Assert.Equal(WEARABLE_SLOT.LIP, f.LoadedSelect!.Type);
+    }
+
+    [Fact]
     public void Home_asks_first_and_keeps_the_doll_to_continue()
     {
         using var f = new PlayFixture();
