@@ -14,6 +14,10 @@ public static class GamePlayViewBuilder
     private const float CornerInset = 45f; // the buttons' centres sit 120 in from the corners, level with the progress bar
     private const float ArrowY = 760f;
 
+    // The photo frames her whole, head to toe.
+    private static readonly Vector3 CaptureCentre = new(0f, 7.5f, 0f);
+    private const float CaptureSize = 8.6f;
+
     public static void Build(GameObject view, World world)
     {
         var gamePlay = view.GetComponent<GamePlay>()!;
@@ -59,10 +63,9 @@ public static class GamePlayViewBuilder
     private static void BuildCapture(GamePlay gamePlay, Transform parent)
     {
         var go = new GameObject("CaptureCamera", parent);
-        // Frames her whole, head to toe, for the photo.
-        go.Transform.Position = new Vector3(0f, 7.5f, -10f);
+        go.Transform.Position = CaptureCentre + new Vector3(0f, 0f, CameraFocus.CameraZ);
         var camera = go.AddComponent<Camera>();
-        camera.OrthographicSize = 8.6f;
+        camera.OrthographicSize = CaptureSize;
         camera.Enabled = false;
         gamePlay._captureCamera = camera;
 
@@ -70,7 +73,10 @@ public static class GamePlayViewBuilder
         var canvas = bg.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.SortingOrder = CaptureLayerBackgroundOrder;
-        bg.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        // Covers the photo camera's view (a 1080 × 1920 picture over its height).
+        var units = CaptureSize * 2f / CameraBackdrop.ReferenceHeight;
+        bg.Transform.Position = CaptureCentre;
+        bg.Transform.LocalScale = new Vector3(units, units, 1f);
         bg.RectTransform!.SizeDelta = new Vector2(1080, 1920);
         var image = UIBuild.Stretched("Picture", bg.Transform, null, Color.White);
         gamePlay._screenShotBg = image;
