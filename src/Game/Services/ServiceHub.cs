@@ -11,6 +11,7 @@ public static class ServiceHub
     private static IGameAnalyticsService? _gameAnalytics;
     private static IRemoteConfigService? _remoteConfig;
     private static IMessagingService? _messaging;
+    private static IFreeSpace? _freeSpace;
 
     static ServiceHub() => World.RegisterStaticReset(static () =>
     {
@@ -19,6 +20,7 @@ public static class ServiceHub
         _gameAnalytics = null;
         _remoteConfig = null;
         _messaging = null;
+        _freeSpace = null;
     });
 
     public static IAnalyticsService Analytics
@@ -49,5 +51,12 @@ public static class ServiceHub
     {
         get => _messaging ??= new LocalMessaging();
         set => _messaging = value;
+    }
+
+    /// <summary>Free space of the drive that holds the data folder (photos and exports test it first).</summary>
+    public static IFreeSpace FreeSpace
+    {
+        get => _freeSpace ??= new DriveFreeSpace();
+        set => _freeSpace = value;
     }
 }
