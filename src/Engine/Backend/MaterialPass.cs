@@ -11,6 +11,10 @@ namespace PastelParlor.Engine.Backend;
 /// <list type="bullet">
 /// <item>"Mask": "_MainTex" (the sprite's texture unless set) with its alpha — and so its premultiplied colour —
 /// multiplied by the alpha of "_MaskTex" stretched over the same rectangle. Without a mask the sprite draws as is.</item>
+/// <item>"MaskErase": "_MainTex" rubbed out where "_MaskTex" is opaque (its alpha times 1 − the mask's alpha): a
+/// picture that goes away under the strokes of a paint layer.</item>
+/// <item>"MaskReveal": the picture of "_MaskTex" kept only where "_MainTex" is opaque: the strokes of a paint layer
+/// show a fixed picture, in its own colours and only inside its own shape.</item>
 /// <item>"Blend": (1 − p)·"_MainTex" + p·"_SecondTex" with p = "_Percent" clamped to 0..1, made by two additive draws
 /// with complementary weights into a clear target, which is an exact mix even for transparent pictures.</item>
 /// </list>
@@ -34,7 +38,9 @@ internal sealed class MaterialPass
         _resolve = resolve;
     }
 
-    public static bool Needs(Material? material) => material != null && (material.Effect == "Mask" || material.Effect == "Blend");
+    public static bool Needs(Material? material) => material != null && material.Effect is "Mask" or "MaskErase" or "MaskReveal" or "Blend";
+
+    private static bool IsMask(string effect) => effect is "Mask" or "MaskErase" or "MaskReveal";
 
     /// <summary>Composes every combining material of the list; leaves some render target bound.</summary>
     public void Prepare(DrawList list)
@@ -67,18 +73,30 @@ internal sealed class MaterialPass
         var source = SourceOf(mainTexture, cmd);
         if (source.Width <= 0 || source.Height <= 0) return null;
         var main = _resolve(mainTexture);
-        Engine.Texture? other = material.Effect == "Mask" ? material.GetTexture("_MaskTex") : material.GetTexture("_SecondTex");
-        if (other == null && material.Effect == "Mask") return null;
+        var isMask = IsMask(material.Effect);
+        Engine.Texture? other = isMask ? material.GetTexture("_MaskTex") : material.GetTexture("_SecondTex");
+        if (other == null && isMask) return null;
         var second = other == null ? null : _resolve(other);
 
         var target = Rent(source.Width, source.Height);
         _device.SetRenderTarget(target);
         _device.Clear(XnaColor.Transparent);
         var whole = new XnaRectangle(0, 0, source.Width, source.Height);
+        var secondWhole = second == null ? whole : new XnaRectangle(0, 0, second.Width, second.Height);
         if (material.Effect == "Mask")
         {
             Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
-            Draw(BlendStates.MaskMultiply, second!, whole, new XnaRectangle(0, 0, second!.Width, second.Height), XnaColor.White);
+            Draw(BlendStates.MaskMultiply, second!, whole, secondWhole, XnaColor.White);
+        }
+        else if (material.Effect == "MaskErase")
+        {
+            Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
+            Draw(BlendStates.Erase, second!, whole, secondWhole, XnaColor.White);
+        }
+        else if (material.Effect == "MaskReveal")
+        {
+            Draw(BlendState.Opaque, second!, whole, secondWhole, XnaColor.White);
+            Draw(BlendStates.MaskMultiply, main, whole, source, XnaColor.White);
         }
         else
         {

@@ -47,11 +47,12 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     }
 
     /// <summary>
-    /// One frame of the game screen at the world's screen size: the cameras without a target texture in order
-    /// of depth, then the screen-space UI in game-screen pixels.
+    /// One frame of the game screen at the world's screen size: the cameras that render into their texture every
+    /// frame, then the cameras without a target texture in order of depth, then the screen-space UI in game-screen pixels.
     /// </summary>
     public void RenderFrame(World world)
     {
+        RenderTargetCameras(world);
         var screen = Screen(world.Screen.Width, world.Screen.Height);
         var count = GatherScreenCameras(world);
         if (count == 0)
@@ -153,6 +154,17 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         var pixels = new byte[target.Width * target.Height * 4];
         target.GetData(pixels);
         return pixels;
+    }
+
+    /// <summary>The cameras that keep a texture up to date every frame (paint layers), ahead of the screen that shows it.</summary>
+    private void RenderTargetCameras(World world)
+    {
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.RendersEveryFrame && camera.TargetTexture != null) RenderCamera(camera);
+        }
     }
 
     private int GatherScreenCameras(World world)

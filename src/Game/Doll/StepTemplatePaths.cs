@@ -1,7 +1,8 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// The resource paths of the catalog step templates that sequence records name. Until the game registers the
+/// The resource paths of the step templates that sequence records name: the catalog steps (<see cref="All"/>) and
+/// the skin-care steps. Until the game registers the
 /// real step templates under these paths, <see cref="RegisterPlaceholders"/> stands in for them with an empty
 /// root object named after the step, so sequences load; registering a real template later replaces it.
 /// </summary>
@@ -15,10 +16,16 @@ public static class StepTemplatePaths
         "Steps/Accessories/Facial", "Steps/Accessories/Hand",
     ];
 
+    /// <summary>The skin-care steps every doll's sequence opens with.</summary>
+    public static readonly string[] SkinCare =
+    [
+        "Steps/SkinCare/FaceCleaner", "Steps/SkinCare/FaceShave", "Steps/SkinCare/NosePaint", "Steps/SkinCare/FacialGelPaint",
+    ];
+
     /// <summary>Registers an empty stand-in for every path that has no template yet.</summary>
     public static void RegisterPlaceholders(TemplateRegistry templates)
     {
-        foreach (var path in All)
+        foreach (var path in All.Concat(SkinCare))
         {
             if (templates.Contains(path)) continue;
             var name = Path.GetFileName(path);

@@ -1,0 +1,105 @@
+namespace PastelParlor.Game;
+
+/// <summary>
+/// The skin-care brush steps and the painted blush. Each template is laid out on the loaded doll's own face
+/// (her <see cref="CareFaceSO"/>): the check points sit where the dirt, stubble, gel or blush is on her.
+/// </summary>
+public static class CareStepTemplates
+{
+    public const string FaceCleanerPath = "Steps/SkinCare/FaceCleaner";
+    public const string FaceShavePath = "Steps/SkinCare/FaceShave";
+    public const string NosePaintPath = "Steps/SkinCare/NosePaint";
+    public const string FacialGelPaintPath = "Steps/SkinCare/FacialGelPaint";
+    public const string CheekPaintPath = "Steps/MakeUp/Cheek";
+
+    /// <summary>The centre of the face-wide paint pictures (the head's centre).</summary>
+    public static readonly Vector2 FaceCentre = new(0f, 12.3f);
+
+    /// <summary>Where a tool waits beside her face, off every check point.</summary>
+    public static readonly Vector2 ToolRest = new(2.7f, 10.6f);
+
+    private const float FacePaintPpu = 150f;
+    private const float NosePpu = 200f;
+
+    public static void Register(World world)
+    {
+        var templates = world.Templates;
+        templates.Register(FaceCleanerPath, BuildFaceCleaner);
+        templates.Register(FaceShavePath, BuildFaceShave);
+        templates.Register(NosePaintPath, BuildNosePaint);
+        templates.Register(FacialGelPaintPath, BuildFacialGelPaint);
+        templates.Register(CheekPaintPath, CheekPaintTemplate.Build);
+    }
+
+    private static GameObject BuildFaceCleaner(Transform? parent)
+    {
+        var face = CareTemplateParts.Face();
+        var root = new GameObject("FaceCleaner", parent);
+        var step = root.AddComponent<FaceCleaner>();
+        CareTemplateParts.SkinCare(step);
+        var mask = root.AddComponent<MaskTexture>();
+        mask._texture = CareTemplateParts.Art("Dirt").Texture;
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder);
+        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "Brush", ToolRest, 0.24f, new Vector2(0.8f, 0.6f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Dirt(face));
+        return root;
+    }
+
+    private static GameObject BuildFaceShave(Transform? parent)
+    {
+        var face = CareTemplateParts.Face();
+        var root = new GameObject("FaceShave", parent);
+        var step = root.AddComponent<FaceShave>();
+        CareTemplateParts.SkinCare(step);
+        var mask = root.AddComponent<MaskTexture>();
+        mask._texture = CareTemplateParts.Art("Stubble").Texture;
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder);
+        var razor = CareTemplateParts.Tool("Razor", root.Transform, "Razor", ToolRest, 0.22f, new Vector2(1.05f, 0.4f));
+        step._razor = razor;
+        step._blade = CareTemplateParts.Picture("Blade", razor, CareTemplateParts.Art("RazorBlade"), Vector2.Zero, CareTemplateParts.ToolOrder + 1).GameObject;
+        step._blade.SetActive(false);
+        // Foam gathers along the razor's head as it shaves, from a sliver to the whole width.
+        var foam = CareTemplateParts.Picture("Foam", razor, CareTemplateParts.Art("Foam"), new Vector2(-0.55f, 0.1f), CareTemplateParts.ToolOrder + 2);
+        foam.Transform.LocalScale = new Vector3(0.05f, 1f, 1f);
+        step._dirty = foam.Transform;
+        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Stubble(face));
+        // The shaving area: the razor shaves (and sounds) only while it is over the lower face.
+        var area = root.AddComponent<BoxCollider2D>();
+        area.Offset = new Vector2(0f, (face.ChinY + 11.3f) / 2f);
+        area.Size = new Vector2(face.HalfWidthAt(11.0f) * 2f, 11.3f - face.ChinY + 0.2f);
+        return root;
+    }
+
+    private static GameObject BuildNosePaint(Transform? parent)
+    {
+        var face = CareTemplateParts.Face();
+        var root = new GameObject("NosePaint", parent);
+        var step = root.AddComponent<NosePaint>();
+        CareTemplateParts.SkinCare(step);
+        var mask = root.AddComponent<ReveseMaskTexture>();
+        var nose = new Vector2(face.Nose.X, face.Nose.Y);
+        CareTemplateParts.PaintLayer(mask, "MaskReveal", nose, NosePpu, CareTemplateParts.SkinPaintOrder + 1);
+        step._texture = CareTemplateParts.Art("NoseGel");
+        step._dryLayer = CareTemplateParts.Picture("DryLayer", root.Transform, CareTemplateParts.Art("NoseDry"), nose, CareTemplateParts.SkinPaintOrder + 2);
+        step._dryLayer.Color = Color.White.WithAlpha(0f);
+        step._outLine = CareTemplateParts.Picture("OutLine", root.Transform, CareTemplateParts.Art("NoseOutline"), nose, CareTemplateParts.SkinPaintOrder + 3);
+        step._outLine.Color = Color.White.WithAlpha(0f);
+        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.16f, new Vector2(0.45f, 0.45f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Nose(face), 0.12f);
+        return root;
+    }
+
+    private static GameObject BuildFacialGelPaint(Transform? parent)
+    {
+        var face = CareTemplateParts.Face();
+        var root = new GameObject("FacialGelPaint", parent);
+        var step = root.AddComponent<FacialGelPaint>();
+        CareTemplateParts.SkinCare(step);
+        var mask = root.AddComponent<ReveseMaskTexture>();
+        CareTemplateParts.PaintLayer(mask, "MaskReveal", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder + 1);
+        step._texture = CareTemplateParts.Art("GelMask");
+        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.24f, new Vector2(0.85f, 0.85f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Gel(face));
+        return root;
+    }
+}

@@ -1,0 +1,93 @@
+using PastelParlor.Game.Tests.Play;
+using PastelParlor.Game.Tests.Services;
+
+namespace PastelParlor.Game.Tests.Steps.Care;
+
+/// <summary>
+/// A booted game playing a doll from one of her steps, with the pointer driven the way a player's finger goes:
+/// press, move along a path over time, release. Points are given in world units and turned into screen pixels
+/// through the main camera, once it has settled on the step's framing.
+/// </summary>
+public sealed class CareFixture : IDisposable
+{
+    public CareFixture(int doll, int index)
+    {
+        Play = new PlayFixture();
+        Doll = doll;
+        UserData.CurrentStep = index;
+        UserData.LatestStep = index;
+        Play.StartDoll(doll);
+    }
+
+    /// <summary>A doll whose sequence holds this care step: starts her at it.</summary>
+    public static CareFixture At(string path, int doll = 0)
+    {
+        using var probe = new GameWorld();
+        var sequence = SequenceSteps.Doll(probe.World, doll).Sequence!;
+        for (var i = 0; i < sequence.TotalStep; i++)
+            if (sequence.GetStep(i)!.Path == path) return new CareFixture(doll, i);
+        throw new InvalidOperationException($"doll {doll} has no {path}");
+    }
+
+    public PlayFixture Play { get; }
+    public int Doll { get; }
+    public World World => Play.World;
+    public HeadlessHost Host => Play.Host;
+    public IStep? Step => Play.Play.LoadedStep;
+    public T Loaded<T>() where T : class => Step as T ?? throw new InvalidOperationException($"the loaded step is {Step?.GetType().Name}, not {typeof(T).Name}");
+
+    public Vector2 Screen(Vector2 world) => World.MainCamera!.WorldToScreenPoint(new Vector3(world, 0f));
+
+    public Vector2 Screen(Transform t) => Screen(new Vector2(t.Position.X, t.Position.Y));
+
+    public void Press(Vector2 world)
+    {
+        World.Input.InjectPress(Screen(world));
+        Host.Step();
+    }
+
+    public void PressScreen(Vector2 screen)
+    {
+        World.Input.InjectPress(screen);
+        Host.Step();
+    }
+
+    /// <summary>Moves the held pointer to a point and stays there for a while, so the tool catches up.</summary>
+    public void MoveTo(Vector2 world, float dwell = 0.25f)
+    {
+        World.Input.InjectMove(Screen(world));
+        Host.RunFor(dwell);
+    }
+
+    public void MoveScreen(Vector2 screen, float dwell = 0.25f)
+    {
+        World.Input.InjectMove(screen);
+        Host.RunFor(dwell);
+    }
+
+    public void Release()
+    {
+        World.Input.InjectRelease();
+        Host.Step();
+    }
+
+    /// <summary>Presses at the first point, visits every point in turn, and keeps holding.</summary>
+    public void DragOver(IEnumerable<Vector2> world)
+    {
+        var first = true;
+        foreach (var p in world)
+        {
+            if (first) Press(p);
+            first = false;
+            MoveTo(p);
+        }
+    }
+
+    /// <summary>The world positions of check points, in their order.</summary>
+    public static List<Vector2> Where(IEnumerable<FocusPoint> points) =>
+        points.Select(p => new Vector2(p.Transform.Position.X, p.Transform.Position.Y)).ToList();
+
+    public List<string> Events() => Play.Game.EventNames(EventLog.AnalyticsService);
+
+    public void Dispose() => Play.Dispose();
+}
