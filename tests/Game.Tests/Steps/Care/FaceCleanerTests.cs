@@ -70,4 +70,22 @@ public class FaceCleanerTests
         Assert.Equal((1, 1), (UserData.CurrentStep, UserData.LatestStep));
         Assert.True(f.Play.Play.IsSad, "her face is cleaned when the skin care is over, not after one step");
     }
+
+    [Fact]
+    public void A_doll_left_in_the_middle_of_her_skin_care_continues_at_that_step_after_a_restart_still_sad_faced()
+    {
+        using var f = new CareFixture(0, 0);
+        var step = f.Loaded<FaceCleaner>();
+        f.DragOver(CareFixture.Where(step._checkPoint));
+        f.Release();
+        f.Host.RunFor(1.2f);
+        Assert.IsType<FaceShave>(f.Step);
+
+        f.Play.Relaunch();
+        f.Play.StartDoll(0);
+        Assert.Equal((1, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.IsType<FaceShave>(f.Step);
+        Assert.True(f.Play.Play.IsSad);
+        Assert.Equal("Eyes_Sad_0", f.Play.WornName(Configs.WEARABLE_SLOT.EYES));
+    }
 }
