@@ -39,7 +39,8 @@ public static class CommandLine
         lines starting with # are comments):
           wait SECONDS           press X Y      move X Y      release
           click X Y              drag X1 Y1 X2 Y2 SECONDS      click-object NAME
-          key NAME               screenshot FILE               quit
+          drag-path X1 Y1 X2 Y2 ... SECONDS                    key NAME
+          screenshot FILE        quit
           measure SECONDS        print the frame rate and the engine's CPU time per frame over SECONDS
 
         Exit status: 0 on success, 2 for a bad command line or script.
