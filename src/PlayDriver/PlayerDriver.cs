@@ -33,6 +33,7 @@ public sealed class PlayerDriver : IDisposable
     public PlayerDriver Boot(BootOptions? options = null)
     {
         options ??= new BootOptions();
+        World.Active = World;
         if (options.AppOpenAd is { } appOpen) GameSettings.Current.Override(HouseAdSettings.Key(HouseAdFormat.AppOpen, "available"), appOpen);
         if (options.Interstitials is { } inter) GameSettings.Current.Override(HouseAdSettings.Key(HouseAdFormat.Interstitial, "available"), inter);
         GameBoot.Start(World);
@@ -53,8 +54,11 @@ public sealed class PlayerDriver : IDisposable
         return this;
     }
 
+    /// <summary>Runs frames; between them this driver's world is the running one, so the caller's reads and
+    /// the game's single-instance accessors reach this game even when other worlds live on the thread.</summary>
     public void Step(int frames = 1)
     {
+        World.Active = World;
         for (var i = 0; i < frames; i++)
         {
             Host.Step();
@@ -68,6 +72,7 @@ public sealed class PlayerDriver : IDisposable
     /// <summary>Runs frames until the condition holds; false if it did not within the time allowed.</summary>
     public bool RunUntil(Func<bool> condition, float seconds)
     {
+        World.Active = World;
         var frames = (int)MathF.Ceiling(seconds / Host.FrameTime);
         for (var i = 0; i < frames; i++)
         {
