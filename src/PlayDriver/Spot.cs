@@ -36,15 +36,15 @@ public readonly struct Spot
     {
         SpotKind.Reference => world.Input.ReferenceToScreen(new Vector2(_value.X, _value.Y)),
         SpotKind.Screen => new Vector2(_value.X, _value.Y),
-        _ => (world.MainCamera ?? throw new InvalidOperationException($"no main camera sees the world point {_value}"))
+        _ => (world.MainCamera ?? throw new InvalidOperationException($"no main camera sees the {this}"))
             .WorldToScreenPoint(_value),
     };
 
     public override string ToString() => _kind switch
     {
-        SpotKind.Reference => $"reference ({_value.X}, {_value.Y})",
-        SpotKind.Screen => $"pixels ({_value.X}, {_value.Y})",
-        _ => $"world {_value}",
+        SpotKind.Reference => FormattableString.Invariant($"reference point ({_value.X}, {_value.Y})"),
+        SpotKind.Screen => FormattableString.Invariant($"screen pixel ({_value.X}, {_value.Y})"),
+        _ => FormattableString.Invariant($"world point ({_value.X}, {_value.Y}, {_value.Z})"),
     };
 
     private enum SpotKind

@@ -10,12 +10,13 @@ public sealed class PlayFixture : IDisposable
 {
     public PlayFixture(GameWorld? game = null)
     {
-        Game = game ?? new GameWorld();
         if (game == null)
         {
-            Game.Boot(new BootOptions());
+            Game = new GameWorld().Boot(new BootOptions());
             return;
         }
+        // A game the caller made (and booted) itself: only its start-up cover is lifted here.
+        Game = game;
         UI.ForceDoneLoad();
         Driver.RunFor(1f);
     }
