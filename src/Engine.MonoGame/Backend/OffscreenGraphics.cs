@@ -35,7 +35,6 @@ public sealed class OffscreenGraphics : IDisposable
             throw;
         }
         Graphics = new MonoGameGraphics(_game.GraphicsDevice);
-        Font.Measurer = new FontStashText();
     }
 
     /// <summary>Starts the device on the calling thread, which from then on is the only one to use it.</summary>
