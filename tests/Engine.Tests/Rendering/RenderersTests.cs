@@ -6,6 +6,7 @@ using static PastelParlor.Engine.Tests.Rendering.RenderScene;
 namespace PastelParlor.Engine.Tests.Rendering;
 
 /// <summary>What a headless world's renderer does, and the real one attached to a headless world.</summary>
+[Collection(GpuCollection.Name)]
 public sealed class RenderersTests
 {
     private static Camera PaintCamera(TestWorld t, int width, int height)
