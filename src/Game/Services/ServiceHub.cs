@@ -6,7 +6,7 @@ namespace PastelParlor.Game;
 /// </summary>
 public static class ServiceHub
 {
-    private sealed class Services
+    private sealed class Services : IDisposable
     {
         public IAnalyticsService? Analytics;
         public IAttributionService? Attribution;
@@ -14,6 +14,8 @@ public static class ServiceHub
         public IRemoteConfigService? RemoteConfig;
         public IMessagingService? Messaging;
         public IFreeSpace? FreeSpace;
+
+        public void Dispose() => (RemoteConfig as IDisposable)?.Dispose();
     }
 
     private static Services Current => WorldState.Of<Services>();
