@@ -1,3 +1,5 @@
+using PastelParlor.Engine;
+
 namespace PastelParlor.PlayDriver;
 
 /// <summary>
@@ -21,6 +23,12 @@ public sealed class Launch
     public int Width { get; init; } = 1080;
 
     public int Height { get; init; } = 1920;
+
+    /// <summary>
+    /// Done to each new world before its first frame, at every launch: e.g. giving it the real offscreen renderer
+    /// of Engine.MonoGame, which this library does not reference (headless worlds draw nothing otherwise).
+    /// </summary>
+    public Action<World>? PrepareWorld { get; set; }
 
     /// <summary>Seconds of time that one headless frame advances.</summary>
     public float FrameTime { get; init; } = 1f / 60f;

@@ -158,6 +158,7 @@ public sealed class PlayerDriver : IDisposable
         host.World.Screen.Width = Launch.Width;
         host.World.Screen.Height = Launch.Height;
         if (Launch.Clock is { } clock) host.World.Time.Now = clock;
+        Launch.PrepareWorld?.Invoke(host.World);
         return host;
     }
 

@@ -1,3 +1,4 @@
+using PastelParlor.Engine.Backend;
 using PastelParlor.PlayDriver;
 
 namespace PastelParlor.Game.Tests;
@@ -5,16 +6,19 @@ namespace PastelParlor.Game.Tests;
 /// <summary>
 /// A headless game over the repository's assets and a temporary data folder, played through the shared
 /// <see cref="PlayerDriver"/>. <see cref="Restart"/> starts a new world on the same data folder, as quitting
-/// and relaunching the game would.
+/// and relaunching the game would. With <paramref name="realRenderer"/> each world draws through the real
+/// MonoGame backend offscreen (photos, paint layers, <see cref="RenderScreen"/>); otherwise it draws nothing and
+/// any pixel read-back throws.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
-    public GameWorld(string version = "1.0.0", DateTime? now = null, int width = 1080, int height = 1920)
+    public GameWorld(string version = "1.0.0", DateTime? now = null, int width = 1080, int height = 1920, bool realRenderer = false)
     {
         Now = now ?? new DateTime(2026, 6, 15, 12, 0, 0);
         var launch = Launch.Fresh("pp-game-", width, height);
         launch.Version = version;
         launch.Clock = () => Now;
+        if (realRenderer) launch.PrepareWorld = world => OffscreenRenderer.Attach(world);
         // The sample app-open ad would cover the start of every booted test; the tests about it switch it back on.
         File.WriteAllText(Path.Combine(launch.DataFolder, GameSettings.FileName), "{\"house_ads_app_open_available\": false}");
         Driver = new PlayerDriver(launch);
@@ -61,6 +65,12 @@ public sealed class GameWorld : IDisposable
     }
 
     public bool Logged(string line) => World.Log.Contains(line);
+
+    /// <summary>Draws the game screen as the window would show it and reads it back (needs the real renderer).</summary>
+    public byte[] RenderScreen(out int width, out int height) =>
+        World.Graphics is OffscreenRenderer renderer
+            ? renderer.RenderScreen(World, out width, out height)
+            : throw new InvalidOperationException("This game world draws nothing: make it with realRenderer: true");
 
     public void Dispose() => Driver.Dispose();
 }
