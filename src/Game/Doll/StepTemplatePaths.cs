@@ -20,6 +20,8 @@ public static class StepTemplatePaths
     public static readonly string[] SkinCare =
     [
         "Steps/SkinCare/FaceCleaner", "Steps/SkinCare/FaceShave", "Steps/SkinCare/NosePaint", "Steps/SkinCare/FacialGelPaint",
+        "Steps/SkinCare/AcnePicker", "Steps/SkinCare/SwellingReduction", "Steps/SkinCare/FaceCream", "Steps/SkinCare/Perfume",
+        "Steps/SkinCare/FaceWash", "Steps/SkinCare/FacialGelWash", "Steps/SkinCare/NoseFlip",
     ];
 
     /// <summary>Registers an empty stand-in for every path that has no template yet.</summary>

@@ -196,14 +196,14 @@ public class StepContractTests
     }
 
     [Fact]
-    public void Every_doll_opens_with_two_to_four_care_steps_then_offers_each_slot_once_and_keeps_each_stage_together()
+    public void Every_doll_opens_with_three_to_five_care_steps_then_offers_each_slot_once_and_keeps_each_stage_together()
     {
         using var g = StepWorld();
         for (var doll = 0; doll < Configs.NUMB_OF_DOLL; doll++)
         {
             var sequence = SequenceSteps.Doll(g.World, doll).Sequence!;
             var care = SequenceSteps.CareCount(g.World, doll);
-            Assert.InRange(care, 2, 4);
+            Assert.InRange(care, 3, 5);
             var slots = new List<Configs.WEARABLE_SLOT>();
             var stages = new List<Configs.STEP_CATALOG> { Configs.STEP_CATALOG.SKIN_CARE };
             for (var i = care; i < sequence.TotalStep; i++)

@@ -14,6 +14,9 @@ public abstract class SpotStep : StepData
     internal float _speed = 10f;
     internal bool _enableTouch;
 
+    /// <summary>The spots' check points, one per spot (the template's; the step only answers them).</summary>
+    internal FocusPoint[] _checkPoint = [];
+
     /// <summary>The tool that follows the finger.</summary>
     protected abstract Transform? Tool { get; }
 
@@ -29,6 +32,8 @@ public abstract class SpotStep : StepData
     protected virtual float CompleteDelay => 1f;
 
     public bool EnableTouch => _enableTouch;
+    public Transform? ToolTransform => Tool;
+    public IReadOnlyList<FocusPoint> CheckPoints => _checkPoint;
 
     protected override void Awake()
     {

@@ -16,13 +16,15 @@ public sealed class CareFixture : IDisposable
         Doll = doll;
         UserData.CurrentStep = index;
         UserData.LatestStep = index;
+        // From the third doll on the rating prompt would open over her first step and freeze every tool.
+        Play.User.IsRated = true;
         Play.StartDoll(doll);
     }
 
     /// <summary>A doll whose sequence holds this care step: starts her at it.</summary>
     public static CareFixture At(string path, int doll = 0)
     {
-        using var probe = new GameWorld();
+        using var probe = new GameWorld().Boot();
         var sequence = SequenceSteps.Doll(probe.World, doll).Sequence!;
         for (var i = 0; i < sequence.TotalStep; i++)
             if (sequence.GetStep(i)!.Path == path) return new CareFixture(doll, i);
