@@ -37,22 +37,22 @@ public static class CareSpotArt
     {
         using var sc = new SpriteCanvas(-0.3f, -0.3f, 0.3f, 0.3f, SpotPpu);
         var c = sc.Canvas;
-        Shapes.Glow(c, 0f, -0.02f, 0.26f, 0.22f, Pal.Alpha(Pal.Hex("#E8566A"), 0.55f));
-        Shapes.Fill(c, Shapes.Ellipse(0f, 0f, 0.14f, 0.12f), Pal.Hex("#F0707E"), 0.018f);
+        Shapes.Glow(c, 0f, -0.02f, 0.29f, 0.25f, Pal.Alpha(Pal.Hex("#E8566A"), 0.6f));
+        Shapes.Fill(c, Shapes.Ellipse(0f, 0f, 0.19f, 0.16f), Pal.Hex("#F0707E"), 0.02f);
         // The white head, with a glint from the top left.
-        Shapes.Fill(c, Shapes.Ellipse(0f, 0.02f, 0.065f, 0.055f), Pal.Hex("#FFF6DA"), 0.012f, 0.6f);
-        Shapes.Flat(c, Shapes.Ellipse(-0.025f, 0.045f, 0.02f, 0.015f), SKColors.White);
+        Shapes.Fill(c, Shapes.Ellipse(0f, 0.025f, 0.09f, 0.075f), Pal.Hex("#FFF6DA"), 0.014f, 0.6f);
+        Shapes.Flat(c, Shapes.Ellipse(-0.035f, 0.06f, 0.028f, 0.02f), SKColors.White);
         sc.Save(o, CareArt.Folder + "Acne");
     }
 
     private static void AcnePop(Output o)
     {
-        using var sc = new SpriteCanvas(-0.4f, -0.4f, 0.4f, 0.4f, SpotPpu);
+        using var sc = new SpriteCanvas(-0.6f, -0.6f, 0.6f, 0.6f, SpotPpu);
         var c = sc.Canvas;
-        Shapes.Glow(c, 0f, 0f, 0.34f, 0.34f, Pal.Alpha(Pal.Hex("#FFF4B8"), 0.8f));
-        Shapes.Fill(c, Shapes.Star(0f, 0f, 0.3f, 0.42f, 8), Pal.Hex("#FFFFFF"), 0.02f, 0.5f);
-        Shapes.Fill(c, Shapes.Ellipse(0f, 0f, 0.09f, 0.09f), Pal.Hex("#FFE9A8"), 0.015f);
-        foreach (var (x, y, r) in new[] { (-0.3f, 0.22f, 0.035f), (0.28f, 0.26f, 0.03f), (0.32f, -0.2f, 0.04f), (-0.26f, -0.27f, 0.03f) })
+        Shapes.Glow(c, 0f, 0f, 0.5f, 0.5f, Pal.Alpha(Pal.Hex("#FFF4B8"), 0.85f));
+        Shapes.Fill(c, Shapes.Star(0f, 0f, 0.45f, 0.42f, 8), Pal.Hex("#FFFFFF"), 0.025f, 0.5f);
+        Shapes.Fill(c, Shapes.Ellipse(0f, 0f, 0.13f, 0.13f), Pal.Hex("#FFE9A8"), 0.018f);
+        foreach (var (x, y, r) in new[] { (-0.45f, 0.33f, 0.05f), (0.42f, 0.39f, 0.045f), (0.48f, -0.3f, 0.06f), (-0.39f, -0.4f, 0.045f) })
             Shapes.Fill(c, Shapes.Ellipse(x, y, r, r), Pal.Hex("#FFF8E4"), 0.01f, 0.4f);
         sc.Save(o, CareArt.Folder + "AcnePop");
     }
@@ -86,14 +86,14 @@ public static class CareSpotArt
     {
         using var sc = new SpriteCanvas(-0.35f, -0.35f, 0.35f, 0.35f, SpotPpu);
         var c = sc.Canvas;
-        Shapes.Glow(c, 0f, 0f, 0.26f, 0.26f, Pal.Alpha(Pal.Hex("#FFFFFF"), 0.35f));
+        Shapes.Glow(c, 0f, 0f, 0.26f, 0.26f, Pal.Alpha(Pal.Hex("#FFFFFF"), 0.55f));
         using var paint = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.035f, Color = Pal.Alpha(Pal.Hex("#FFFFFF"), 0.9f),
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.035f, Color = Pal.Hex("#FF8FB8"),
             StrokeCap = SKStrokeCap.Round, PathEffect = SKPathEffect.CreateDash([0.06f, 0.07f], 0f),
         };
         c.DrawCircle(0f, 0f, 0.24f, paint);
-        Shapes.Fill(c, Shapes.Sparkle(0f, 0f, 0.09f), Pal.Hex("#FFF4FA"), 0.01f, 0.3f);
+        Shapes.Fill(c, Shapes.Sparkle(0f, 0f, 0.09f), Pal.Hex("#FFD6E8"), 0.01f, 0.3f);
         sc.Save(o, CareArt.Folder + "CreamTarget");
     }
 
@@ -133,7 +133,8 @@ public static class CareSpotArt
     {
         using var sc = new SpriteCanvas(-0.3f, -0.3f, 0.3f, 0.3f, 150f);
         var c = sc.Canvas;
-        Shapes.Glow(c, 0f, 0f, 0.28f, 0.28f, Pal.Alpha(Pal.Hex("#FFC2E2"), 0.9f));
+        Shapes.Glow(c, 0f, 0f, 0.28f, 0.28f, Pal.Hex("#FF9ED0"));
+        Shapes.Glow(c, -0.05f, 0.05f, 0.14f, 0.14f, Pal.Alpha(Pal.Hex("#FFE3F1"), 0.9f));
         Shapes.Fill(c, Shapes.Sparkle(0.02f, 0.02f, 0.1f), Pal.Hex("#FFFFFF"), 0.008f, 0.2f);
         sc.Save(o, CareArt.Folder + "Mist");
     }

@@ -9,7 +9,7 @@ namespace PastelParlor.Tools.ArtGen;
 public static class CareStripArt
 {
     /// <summary>The strip's size in world units; the template's canvas rectangles use the same.</summary>
-    public const float StripWidth = 1.5f, StripHeight = 0.62f;
+    public const float StripWidth = 1.1f, StripHeight = 0.5f;
 
     private const float Ppu = 300f;
 
@@ -41,9 +41,9 @@ public static class CareStripArt
         {
             Shapes.Fill(c, shape, Pal.Hex("#FFE3EE"), 0.022f);
             // A row of little hearts and the pull tab's arrow on the left wing.
-            foreach (var x in new[] { -0.25f, 0f, 0.25f }) Shapes.Fill(c, Shapes.Heart(x, 0f, 0.06f), Pal.Hex("#FFB3CF"), 0.01f, 0.3f);
-            Shapes.Stroke(c, Shapes.Pts((-0.62f, 0f), (-0.46f, 0f)), Pal.Hex("#F08AB2"), 0.03f);
-            Shapes.Stroke(c, Shapes.Pts((-0.52f, 0.06f), (-0.45f, 0f), (-0.52f, -0.06f)), Pal.Hex("#F08AB2"), 0.03f);
+            foreach (var x in new[] { -0.14f, 0.06f, 0.26f }) Shapes.Fill(c, Shapes.Heart(x, 0f, 0.055f), Pal.Hex("#FFB3CF"), 0.01f, 0.3f);
+            Shapes.Stroke(c, Shapes.Pts((-0.45f, 0f), (-0.31f, 0f)), Pal.Hex("#F08AB2"), 0.03f);
+            Shapes.Stroke(c, Shapes.Pts((-0.37f, 0.06f), (-0.3f, 0f), (-0.37f, -0.06f)), Pal.Hex("#F08AB2"), 0.03f);
         }
         else
         {

@@ -32,9 +32,9 @@ public static class CareWashArt
         c.ClipPath(face, SKClipOperation.Intersect, true);
         // Eyes and mouth stay clear, as they would under a careful wash.
         using var eyes = new SKPath();
-        eyes.AddOval(new SKRect(-1.25f, 12.05f, -0.3f, 12.85f));
-        eyes.AddOval(new SKRect(0.3f, 12.05f, 1.25f, 12.85f));
-        eyes.AddOval(new SKRect(-0.45f, 10.75f, 0.45f, 11.15f));
+        eyes.AddOval(new SKRect(-1.35f, 11.45f, -0.25f, 12.25f));
+        eyes.AddOval(new SKRect(0.25f, 11.45f, 1.35f, 12.25f));
+        eyes.AddOval(new SKRect(-0.5f, 10.7f, 0.5f, 11.12f));
         c.ClipPath(eyes, SKClipOperation.Difference, true);
         Shapes.Flat(c, face, Pal.Alpha(Pal.Hex("#F4FAFF"), 0.55f), 0.05f);
         var rng = new Random(31);

@@ -2,15 +2,15 @@ namespace PastelParlor.Game;
 
 /// <summary>
 /// Where the spot steps' spots lie on a face (doll space): on her forehead, cheeks and chin, kept inside her own
-/// outline, and clear of the eyes and the mouth, so each spot reads as something on her skin.
+/// outline, below every fringe (the forehead hides under some dolls' hair), and clear of the eyes and the mouth, so each spot reads as something on her skin.
 /// </summary>
 public static class CareSpotLayouts
 {
     public static Vector2[] Acne(CareFaceSO face) =>
     [
-        CareTemplateParts.Inside(face, -0.7f, 13.35f, 0.45f),
-        CareTemplateParts.Inside(face, 0.55f, 13.55f, 0.45f),
+        new(0.05f, 12.45f),
         CareTemplateParts.Inside(face, -face.Cheek.X, face.Cheek.Y + 0.05f, 0.45f),
+        CareTemplateParts.Inside(face, -0.85f, 10.85f, 0.4f),
         CareTemplateParts.Inside(face, face.Cheek.X - 0.1f, face.Cheek.Y - 0.3f, 0.45f),
         new(0.3f, MathF.Max(10.5f, face.ChinY + 0.35f)),
     ];
@@ -18,13 +18,13 @@ public static class CareSpotLayouts
     public static Vector2[] Swelling(CareFaceSO face) =>
     [
         CareTemplateParts.Inside(face, -face.Cheek.X + 0.05f, face.Cheek.Y - 0.15f, 0.5f),
-        CareTemplateParts.Inside(face, 0.25f, 13.4f, 0.5f),
+        new(-0.35f, MathF.Max(10.55f, face.ChinY + 0.4f)),
         CareTemplateParts.Inside(face, face.Cheek.X, face.Cheek.Y + 0.1f, 0.5f),
     ];
 
     public static Vector2[] Cream(CareFaceSO face) =>
     [
-        CareTemplateParts.Inside(face, 0f, 13.45f, 0.5f),
+        new(0f, 12.5f),
         CareTemplateParts.Inside(face, -face.Cheek.X, face.Cheek.Y, 0.5f),
         CareTemplateParts.Inside(face, face.Cheek.X, face.Cheek.Y, 0.5f),
         new(0f, MathF.Max(10.55f, face.ChinY + 0.4f)),

@@ -13,7 +13,7 @@ public static class NoseStripTemplate
     private const float Units = 100f;
 
     /// <summary>The strip's size in world units, as the art tool draws it.</summary>
-    public const float StripWidth = 1.5f, StripHeight = 0.62f;
+    public const float StripWidth = 1.1f, StripHeight = 0.5f;
 
     private const int StripOrder = CareTemplateParts.SkinPaintOrder + 6;
     private const float Offset = 0.08f;

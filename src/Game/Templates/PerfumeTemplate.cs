@@ -33,11 +33,11 @@ public static class PerfumeTemplate
         var smoke = go.AddComponent<ParticleSystem>();
         smoke.MaxParticles = 40;
         smoke.Duration = 0.6f;
-        smoke.BurstCount = 14;
+        smoke.BurstCount = 18;
         smoke.RateOverTime = 30f;
         smoke.Lifetime = new FloatRange(0.9f, 1.6f);
         smoke.StartSpeed = new FloatRange(0.2f, 0.7f);
-        smoke.StartSize = new FloatRange(0.3f, 0.6f);
+        smoke.StartSize = new FloatRange(0.45f, 0.85f);
         smoke.RotationSpeed = new FloatRange(-40f, 40f);
         smoke.Direction = 165f;
         smoke.SpreadAngle = 120f;

@@ -116,7 +116,8 @@ public static class SpotStepTemplates
         var root = new GameObject("Perfume", parent);
         var step = root.AddComponent<Perfume>();
         CareTemplateParts.SkinCare(step);
-        step._checkPoint = CheckPoints(root, spots, 0.25f, "Smelly");
+        // The smell hangs in front of her hair, where a fringe or a braid would hide a spot on the skin.
+        step._checkPoint = CheckPoints(root, spots, 0.25f, "Smelly", EffectOrder - 1);
         step._smellySpot = step._checkPoint.Select(p => p.GameObject).ToArray();
         var holder = new GameObject("Smoke", root.Transform);
         step._smoke = new ParticleSystem[spots.Length];
@@ -128,7 +129,7 @@ public static class SpotStepTemplates
     }
 
     /// <summary>Check points at the spots, each numbered by its spot and, given <paramref name="art"/>, drawn as that picture.</summary>
-    private static FocusPoint[] CheckPoints(GameObject root, Vector2[] spots, float radius, string? art)
+    private static FocusPoint[] CheckPoints(GameObject root, Vector2[] spots, float radius, string? art, int order = SpotOrder)
     {
         var points = CareTemplateParts.CheckPoints(root, spots, radius);
         if (art == null) return points;
@@ -137,7 +138,7 @@ public static class SpotStepTemplates
         {
             var renderer = point.GameObject.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
-            renderer.SortingOrder = SpotOrder;
+            renderer.SortingOrder = order;
         }
         return points;
     }

@@ -71,18 +71,20 @@ public class SpotStepTests
     {
         using var f = CareFixture.At(SpotStepTemplates.AcnePickerPath, 3);
         var step = f.Loaded<AcnePicker>();
-        var rig = step._animation[0];
-        var pop = step._acneSpot[0];
+        var tool = new Vector2(step._picker!.Position.X, step._picker.Position.Y);
+        var point = step.CheckPoints.OrderBy(p => Vector2.Distance(Aim(step, p), tool)).First();
+        var rig = step._animation[point.CustomData];
+        var pop = step._acneSpot[point.CustomData];
         Assert.Equal(0f, rig.TimeScale);
         Assert.False(pop.ActiveSelf);
-        f.Press(Aim(step, step.CheckPoints[0]));
-        TouchAt(f, step, Aim(step, step.CheckPoints[0]));
+        f.Press(Aim(step, point));
+        TouchAt(f, step, Aim(step, point));
         Assert.True(pop.ActiveSelf);
         Assert.Equal(1f, rig.TimeScale);
         f.Host.RunFor(1f);
         Assert.True(rig.IsComplete(0), "the squeeze has played");
         Assert.InRange(pop.Transform.LocalScale.X, 0.1f, 0.99f);
-        Assert.False(step.CheckPoints[0].IsActive);
+        Assert.False(point.IsActive);
     }
 
     [Fact]
