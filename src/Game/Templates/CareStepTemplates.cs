@@ -84,8 +84,9 @@ public static class CareStepTemplates
         step._dryLayer.Color = Color.White.WithAlpha(0f);
         step._outLine = CareTemplateParts.Picture("OutLine", root.Transform, CareTemplateParts.Art("NoseOutline"), nose, CareTemplateParts.SkinPaintOrder + 3);
         step._outLine.Color = Color.White.WithAlpha(0f);
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.16f, new Vector2(0.45f, 0.45f));
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Nose(face), 0.12f);
+        // The nose is small: a fine tip and small points, so each point is a place of its own.
+        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.08f, new Vector2(0.45f, 0.45f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Nose(face), 0.08f);
         return root;
     }
 

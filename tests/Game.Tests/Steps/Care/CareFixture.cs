@@ -10,24 +10,26 @@ namespace PastelParlor.Game.Tests.Steps.Care;
 /// </summary>
 public sealed class CareFixture : IDisposable
 {
-    public CareFixture(int doll, int index)
+    public CareFixture(int doll, int index) : this(doll, _ => index)
+    {
+    }
+
+    private CareFixture(int doll, Func<World, int> index)
     {
         Play = new PlayFixture();
         Doll = doll;
-        UserData.CurrentStep = index;
-        UserData.LatestStep = index;
+        UserData.CurrentStep = UserData.LatestStep = index(Play.World);
         Play.StartDoll(doll);
     }
 
-    /// <summary>A doll whose sequence holds this care step: starts her at it.</summary>
-    public static CareFixture At(string path, int doll = 0)
+    /// <summary>Starts a doll at the first place in her sequence that holds this step.</summary>
+    public static CareFixture At(string path, int doll = 0) => new(doll, world =>
     {
-        using var probe = new GameWorld();
-        var sequence = SequenceSteps.Doll(probe.World, doll).Sequence!;
+        var sequence = SequenceSteps.Doll(world, doll).Sequence!;
         for (var i = 0; i < sequence.TotalStep; i++)
-            if (sequence.GetStep(i)!.Path == path) return new CareFixture(doll, i);
+            if (sequence.GetStep(i)!.Path == path) return i;
         throw new InvalidOperationException($"doll {doll} has no {path}");
-    }
+    });
 
     public PlayFixture Play { get; }
     public int Doll { get; }
