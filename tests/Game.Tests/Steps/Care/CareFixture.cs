@@ -10,17 +10,22 @@ namespace PastelParlor.Game.Tests.Steps.Care;
 /// </summary>
 public sealed class CareFixture : IDisposable
 {
-    public CareFixture(int doll, int index) : this(doll, _ => index)
+    public CareFixture(int doll, int index) : this(doll, _ => index, false)
     {
     }
 
-    private CareFixture(int doll, Func<World, int> index)
+    private CareFixture(int doll, Func<World, int> index, bool keepLatest)
     {
         Play = new PlayFixture();
         Doll = doll;
-        UserData.CurrentStep = UserData.LatestStep = index(Play.World);
+        var at = index(Play.World);
+        UserData.CurrentStep = at;
+        if (!keepLatest) UserData.LatestStep = at;
         Play.StartDoll(doll);
     }
+
+    /// <summary>Starts a doll at the index the function finds in the booted game (which may also set the furthest step).</summary>
+    public static CareFixture AtIndex(int doll, Func<World, int> index, bool keepLatest = false) => new(doll, index, keepLatest);
 
     /// <summary>Starts a doll at the first place in her sequence that holds this step.</summary>
     public static CareFixture At(string path, int doll = 0) => new(doll, world =>
@@ -29,7 +34,7 @@ public sealed class CareFixture : IDisposable
         for (var i = 0; i < sequence.TotalStep; i++)
             if (sequence.GetStep(i)!.Path == path) return i;
         throw new InvalidOperationException($"doll {doll} has no {path}");
-    });
+    }, false);
 
     public PlayFixture Play { get; }
     public int Doll { get; }
