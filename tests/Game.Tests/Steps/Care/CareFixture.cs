@@ -1,12 +1,13 @@
 using PastelParlor.Game.Tests.Play;
 using PastelParlor.Game.Tests.Services;
+using PastelParlor.PlayDriver;
 
 namespace PastelParlor.Game.Tests.Steps.Care;
 
 /// <summary>
-/// A booted game playing a doll from one of her steps, with the pointer driven the way a player's finger goes:
-/// press, move along a path over time, release. Points are given in world units and turned into screen pixels
-/// through the main camera, once it has settled on the step's framing.
+/// A booted game playing a doll from one of her steps, with the pointer driven through the player driver the way
+/// a finger goes: press, move along a path over time, release. Points are given in world units and turned into
+/// screen pixels through the main camera, once it has settled on the step's framing.
 /// </summary>
 public sealed class CareFixture : IDisposable
 {
@@ -43,40 +44,31 @@ public sealed class CareFixture : IDisposable
     public IStep? Step => Play.Play.LoadedStep;
     public T Loaded<T>() where T : class => Step as T ?? throw new InvalidOperationException($"the loaded step is {Step?.GetType().Name}, not {typeof(T).Name}");
 
-    public Vector2 Screen(Vector2 world) => World.MainCamera!.WorldToScreenPoint(new Vector3(world, 0f));
+    public PlayerDriver Driver => Play.Driver;
 
-    public Vector2 Screen(Transform t) => Screen(new Vector2(t.Position.X, t.Position.Y));
+    private static Spot At(Vector2 world) => Spot.World(world.X, world.Y);
 
-    public void Press(Vector2 world)
-    {
-        World.Input.InjectPress(Screen(world));
-        Host.Step();
-    }
+    public void Press(Vector2 world) => Driver.Press(At(world));
 
-    public void PressScreen(Vector2 screen)
-    {
-        World.Input.InjectPress(screen);
-        Host.Step();
-    }
+    public void PressScreen(Vector2 screen) => Driver.Press(Spot.Screen(screen));
 
     /// <summary>Moves the held pointer to a point and stays there for a while, so the tool catches up.</summary>
     public void MoveTo(Vector2 world, float dwell = 0.25f)
     {
-        World.Input.InjectMove(Screen(world));
-        Host.RunFor(dwell);
+        Driver.Move(At(world));
+        Driver.RunFor(dwell);
     }
 
     public void MoveScreen(Vector2 screen, float dwell = 0.25f)
     {
-        World.Input.InjectMove(screen);
-        Host.RunFor(dwell);
+        Driver.Move(Spot.Screen(screen));
+        Driver.RunFor(dwell);
     }
 
-    public void Release()
-    {
-        World.Input.InjectRelease();
-        Host.Step();
-    }
+    public void Release() => Driver.Release();
+
+    /// <summary>A drag as a script plays it: press at the first point, along the path over the time, release.</summary>
+    public void DragPath(IEnumerable<Vector2> world, float seconds) => Driver.Drag(world.Select(At).ToList(), seconds);
 
     /// <summary>Presses at the first point, visits every point in turn, and keeps holding.</summary>
     public void DragOver(IEnumerable<Vector2> world)

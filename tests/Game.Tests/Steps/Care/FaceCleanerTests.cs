@@ -49,6 +49,18 @@ public class FaceCleanerTests
     }
 
     [Fact]
+    public void One_drag_along_every_smudge_cleans_her_face_on_release()
+    {
+        using var f = new CareFixture(0, 0);
+        var step = f.Loaded<FaceCleaner>();
+        var points = CareFixture.Where(step._checkPoint);
+        f.DragPath([.. points, points[^1]], 2.5f);
+        Assert.InRange(step.Count, 8, 10); // the brush trails the finger and may cut a corner
+        Assert.False(step.EnableTouch);
+        Assert.False(step._mainTexture!.ActiveSelf);
+    }
+
+    [Fact]
     public void Completion_sparkles_waits_a_second_sends_completed_clean_and_moves_on_while_nothing_counts_meanwhile()
     {
         using var f = new CareFixture(0, 0);

@@ -5,7 +5,7 @@ public class FaceShaveTests
     /// <summary>Moves the held pointer one small step a frame, so the razor keeps moving the same way.</summary>
     private static void Stroke(CareFixture f, Vector2 from, Vector2 by, int frames)
     {
-        for (var i = 1; i <= frames; i++) f.MoveTo(from + by * i, 1f / 60f);
+        for (var i = 1; i <= frames; i++) f.MoveTo(from + by * i, 0f); // one frame each
     }
 
     [Fact]
