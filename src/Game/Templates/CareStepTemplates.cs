@@ -15,11 +15,8 @@ public static class CareStepTemplates
     /// <summary>The centre of the face-wide paint pictures (the head's centre).</summary>
     public static readonly Vector2 FaceCentre = new(0f, 12.3f);
 
-    /// <summary>Where a tool waits beside her face, off every check point.</summary>
-    public static readonly Vector2 ToolRest = new(2.7f, 10.6f);
-
-    private const float FacePaintPpu = 150f;
-    private const float NosePpu = 200f;
+    /// <summary>Where a tool waits, under her chin to the right: in sight at the close-up, off every check point.</summary>
+    public static readonly Vector2 ToolRest = new(1.45f, 9.8f);
 
     public static void Register(World world)
     {
@@ -38,8 +35,9 @@ public static class CareStepTemplates
         var step = root.AddComponent<FaceCleaner>();
         CareTemplateParts.SkinCare(step);
         var mask = root.AddComponent<MaskTexture>();
-        mask._texture = CareTemplateParts.Art("Dirt").Texture;
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder);
+        var dirt = CareTemplateParts.Art("Dirt");
+        mask._texture = dirt.Texture;
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, dirt.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
         step._brush = CareTemplateParts.Tool("Brush", root.Transform, "Brush", ToolRest, 0.24f, new Vector2(0.8f, 0.6f));
         step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Dirt(face));
         return root;
@@ -52,8 +50,9 @@ public static class CareStepTemplates
         var step = root.AddComponent<FaceShave>();
         CareTemplateParts.SkinCare(step);
         var mask = root.AddComponent<MaskTexture>();
-        mask._texture = CareTemplateParts.Art("Stubble").Texture;
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder);
+        var stubble = CareTemplateParts.Art("Stubble");
+        mask._texture = stubble.Texture;
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, stubble.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
         var razor = CareTemplateParts.Tool("Razor", root.Transform, "Razor", ToolRest, 0.22f, new Vector2(1.05f, 0.4f));
         step._razor = razor;
         step._blade = CareTemplateParts.Picture("Blade", razor, CareTemplateParts.Art("RazorBlade"), Vector2.Zero, CareTemplateParts.ToolOrder + 1).GameObject;
@@ -78,8 +77,8 @@ public static class CareStepTemplates
         CareTemplateParts.SkinCare(step);
         var mask = root.AddComponent<ReveseMaskTexture>();
         var nose = new Vector2(face.Nose.X, face.Nose.Y);
-        CareTemplateParts.PaintLayer(mask, "MaskReveal", nose, NosePpu, CareTemplateParts.SkinPaintOrder + 1);
         step._texture = CareTemplateParts.Art("NoseGel");
+        CareTemplateParts.PaintLayer(mask, "MaskReveal", nose, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
         step._dryLayer = CareTemplateParts.Picture("DryLayer", root.Transform, CareTemplateParts.Art("NoseDry"), nose, CareTemplateParts.SkinPaintOrder + 2);
         step._dryLayer.Color = Color.White.WithAlpha(0f);
         step._outLine = CareTemplateParts.Picture("OutLine", root.Transform, CareTemplateParts.Art("NoseOutline"), nose, CareTemplateParts.SkinPaintOrder + 3);
@@ -97,8 +96,8 @@ public static class CareStepTemplates
         var step = root.AddComponent<FacialGelPaint>();
         CareTemplateParts.SkinCare(step);
         var mask = root.AddComponent<ReveseMaskTexture>();
-        CareTemplateParts.PaintLayer(mask, "MaskReveal", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder + 1);
         step._texture = CareTemplateParts.Art("GelMask");
+        CareTemplateParts.PaintLayer(mask, "MaskReveal", FaceCentre, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
         step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.24f, new Vector2(0.85f, 0.85f));
         step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Gel(face));
         return root;

@@ -109,11 +109,14 @@ public static class CareTemplateParts
         return holder;
     }
 
-    /// <summary>The flags every skin-care step shares: its stage, the face framing and the stage's mark.</summary>
+    /// <summary>
+    /// The flags every skin-care step shares: its stage, the close-up framing and the stage's mark. The close-up
+    /// (chin to brows across the screen) gives the tool room to work; the forehead and chin still show.
+    /// </summary>
     public static void SkinCare(StepData step)
     {
         step._stepCatalog = Configs.STEP_CATALOG.SKIN_CARE;
-        step._focusPoint = Configs.CAMERA_FOCUS.FACE;
+        step._focusPoint = Configs.CAMERA_FOCUS.CHEEK;
         step._designatedPosition = Vector3.Zero;
         step._icon = StepTemplates.StageIcon(Configs.STEP_CATALOG.SKIN_CARE);
     }

@@ -22,7 +22,7 @@ public static class CheekPaintTemplate
         step._isTrackFavorite = true;
         var mask = root.AddComponent<ReveseMaskTexture>();
         step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskReveal", Vector2.Zero, 300f, BlushOrder);
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "BlushBrush", new Vector2(2.4f, -0.9f), 0.2f, new Vector2(0.6f, 0.5f));
+        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "BlushBrush", new Vector2(1.45f, -1.65f), 0.2f, new Vector2(0.6f, 0.5f));
         step._brush.GameObject.SetActive(false);
         step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Cheeks(face, CheekSlotY()));
         return root;
