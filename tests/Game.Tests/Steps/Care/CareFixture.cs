@@ -70,6 +70,12 @@ public sealed class CareFixture : IDisposable
     /// <summary>A drag as a script plays it: press at the first point, along the path over the time, release.</summary>
     public void DragPath(IEnumerable<Vector2> world, float seconds) => Driver.Drag(world.Select(At).ToList(), seconds);
 
+    /// <summary>
+    /// Lifts a tool onto a point without passing over the face, for tests that count points exactly (from where it
+    /// rests, the way to the first point may cross others).
+    /// </summary>
+    public static void PutTool(Transform tool, Vector2 at) => tool.Position = new Vector3(at, 0f);
+
     /// <summary>Presses at the first point, visits every point in turn, and keeps holding.</summary>
     public void DragOver(IEnumerable<Vector2> world)
     {

@@ -39,6 +39,7 @@ public class FaceCleanerTests
         // Eight on another play of the same step: one release is enough.
         using var g = new CareFixture(0, 0);
         var again = g.Loaded<FaceCleaner>();
+        CareFixture.PutTool(again._brush!, CareFixture.Where(again._checkPoint)[0]);
         g.DragOver(CareFixture.Where(again._checkPoint).Take(7));
         g.Release();
         Assert.True(again.EnableTouch, "seven of ten is not enough");
@@ -66,6 +67,7 @@ public class FaceCleanerTests
         using var f = new CareFixture(0, 0);
         var step = f.Loaded<FaceCleaner>();
         var points = CareFixture.Where(step._checkPoint);
+        CareFixture.PutTool(step._brush!, points[0]);
         f.DragOver(points.Take(8));
         f.Release();
         Assert.NotNull(f.World.FindActiveByName("SmallSparkle"));

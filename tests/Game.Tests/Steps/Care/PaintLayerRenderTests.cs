@@ -76,7 +76,10 @@ public sealed class PaintLayerRenderTests : IDisposable
     /// <summary>Work that may touch GPU storage (a replaced layer is freed) runs on the device's thread.</summary>
     private void Gpu(Action work) => _device.Invoke(work);
 
-    /// <summary>Runs frames the way the desktop host does: the world's frame, then the game screen.</summary>
+    /// <summary>
+    /// Runs frames the way the desktop host does: the world's frame, then the game screen. A stroke is drawn into
+    /// the layer at the end of its frame, composed at the end of the next and on screen in the one after.
+    /// </summary>
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -145,6 +148,8 @@ public sealed class PaintLayerRenderTests : IDisposable
         // Strokes add up: a later one joins the first without clearing it.
         StampAt(0f, 0.3f);
         Frames(1);
+        _stamp.SetActive(false);
+        Frames(2);
         Shows(Skin, Seen(0f, 0.3f), "the later stroke");
         Shows(Skin, Seen(0.6f, -0.2f), "the earlier stroke");
     }
@@ -162,7 +167,7 @@ public sealed class PaintLayerRenderTests : IDisposable
         StampAt(0.5f, 0f);
         Frames(1);
         _stamp.SetActive(false);
-        Frames(1);
+        Frames(2);
 
         Shows(Gel, Seen(-0.5f, 0f), "painted inside the shape");
         Shows(Skin, Seen(0.5f, 0f), "painted outside the shape");
@@ -176,7 +181,7 @@ public sealed class PaintLayerRenderTests : IDisposable
         Gpu(() => painter.SetTexture(Sprite.FromTexture(Solid("first", Gel, 200, 100), 100f)));
         Frames(3);
         StampAt(-0.5f, 0f);
-        Frames(2);
+        Frames(3);
         Shows(Gel, Seen(-0.5f, 0f), "the first blush, painted");
         var first = painter.Layer;
 
