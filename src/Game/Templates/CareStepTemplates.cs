@@ -33,13 +33,13 @@ public static class CareStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("FaceCleaner", parent);
         var step = root.AddComponent<FaceCleaner>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, FaceCentre);
         var mask = root.AddComponent<MaskTexture>();
         var dirt = CareTemplateParts.Art("Dirt");
         mask._texture = dirt.Texture;
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, dirt.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "Brush", ToolRest, 0.24f, new Vector2(0.8f, 0.6f));
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Dirt(face));
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, parts, "MaskErase", FaceCentre, dirt.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
+        step._brush = CareTemplateParts.Tool("Brush", parts, "Brush", ToolRest, 0.24f, new Vector2(0.8f, 0.6f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Dirt(face));
         return root;
     }
 
@@ -48,12 +48,12 @@ public static class CareStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("FaceShave", parent);
         var step = root.AddComponent<FaceShave>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, FaceCentre);
         var mask = root.AddComponent<MaskTexture>();
         var stubble = CareTemplateParts.Art("Stubble");
         mask._texture = stubble.Texture;
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, stubble.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
-        var razor = CareTemplateParts.Tool("Razor", root.Transform, "Razor", ToolRest, 0.22f, new Vector2(1.05f, 0.4f));
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, parts, "MaskErase", FaceCentre, stubble.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
+        var razor = CareTemplateParts.Tool("Razor", parts, "Razor", ToolRest, 0.22f, new Vector2(1.05f, 0.4f));
         step._razor = razor;
         step._blade = CareTemplateParts.Picture("Blade", razor, CareTemplateParts.Art("RazorBlade"), Vector2.Zero, CareTemplateParts.ToolOrder + 1).GameObject;
         step._blade.SetActive(false);
@@ -61,10 +61,10 @@ public static class CareStepTemplates
         var foam = CareTemplateParts.Picture("Foam", razor, CareTemplateParts.Art("Foam"), new Vector2(-0.55f, 0.1f), CareTemplateParts.ToolOrder + 2);
         foam.Transform.LocalScale = new Vector3(0.05f, 1f, 1f);
         step._dirty = foam.Transform;
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Stubble(face));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Stubble(face));
         // The shaving area: the razor shaves (and sounds) only while it is over the lower face.
         var area = root.AddComponent<BoxCollider2D>();
-        area.Offset = new Vector2(0f, (face.ChinY + 11.3f) / 2f);
+        area.Offset = new Vector2(0f, (face.ChinY + 11.3f) / 2f) - FaceCentre;
         area.Size = new Vector2(face.HalfWidthAt(11.0f) * 2f, 11.3f - face.ChinY + 0.2f);
         return root;
     }
@@ -74,18 +74,18 @@ public static class CareStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("NosePaint", parent);
         var step = root.AddComponent<NosePaint>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, FaceCentre);
         var mask = root.AddComponent<ReveseMaskTexture>();
         var nose = new Vector2(face.Nose.X, face.Nose.Y);
         step._texture = CareTemplateParts.Art("NoseGel");
-        CareTemplateParts.PaintLayer(mask, "MaskReveal", nose, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
-        step._dryLayer = CareTemplateParts.Picture("DryLayer", root.Transform, CareTemplateParts.Art("NoseDry"), nose, CareTemplateParts.SkinPaintOrder + 2);
+        CareTemplateParts.PaintLayer(mask, parts, "MaskReveal", nose, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
+        step._dryLayer = CareTemplateParts.Picture("DryLayer", parts, CareTemplateParts.Art("NoseDry"), nose, CareTemplateParts.SkinPaintOrder + 2);
         step._dryLayer.Color = Color.White.WithAlpha(0f);
-        step._outLine = CareTemplateParts.Picture("OutLine", root.Transform, CareTemplateParts.Art("NoseOutline"), nose, CareTemplateParts.SkinPaintOrder + 3);
+        step._outLine = CareTemplateParts.Picture("OutLine", parts, CareTemplateParts.Art("NoseOutline"), nose, CareTemplateParts.SkinPaintOrder + 3);
         step._outLine.Color = Color.White.WithAlpha(0f);
         // The nose is small: a fine tip and small points, so each point is a place of its own.
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.08f, new Vector2(0.45f, 0.45f));
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Nose(face), 0.08f);
+        step._brush = CareTemplateParts.Tool("Brush", parts, "GelBrush", ToolRest, 0.08f, new Vector2(0.45f, 0.45f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Nose(face), 0.08f);
         return root;
     }
 
@@ -94,12 +94,12 @@ public static class CareStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("FacialGelPaint", parent);
         var step = root.AddComponent<FacialGelPaint>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, FaceCentre);
         var mask = root.AddComponent<ReveseMaskTexture>();
         step._texture = CareTemplateParts.Art("GelMask");
-        CareTemplateParts.PaintLayer(mask, "MaskReveal", FaceCentre, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.24f, new Vector2(0.85f, 0.85f));
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Gel(face));
+        CareTemplateParts.PaintLayer(mask, parts, "MaskReveal", FaceCentre, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
+        step._brush = CareTemplateParts.Tool("Brush", parts, "GelBrush", ToolRest, 0.24f, new Vector2(0.85f, 0.85f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Gel(face));
         return root;
     }
 }

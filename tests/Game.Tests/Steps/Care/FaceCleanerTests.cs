@@ -70,7 +70,9 @@ public class FaceCleanerTests
         CareFixture.PutTool(step._brush!, points[0]);
         f.DragOver(points.Take(8));
         f.Release();
-        Assert.NotNull(f.World.FindActiveByName("SmallSparkle"));
+        var sparkle = f.World.FindActiveByName("SmallSparkle");
+        Assert.NotNull(sparkle);
+        Assert.Equal(new Vector3(CareStepTemplates.FaceCentre, 0f), sparkle.Transform.Position); // on her face, in sight
 
         // Dragging over the two points left during the wait counts nothing.
         f.DragOver(points.Skip(8));

@@ -66,7 +66,7 @@ public sealed class PaintLayerRenderTests : IDisposable
             var root = new GameObject("Painter", parent);
             var painter = root.AddComponent<T>();
             painter._texture = texture;
-            var holder = CareTemplateParts.PaintLayer(painter, painter is MaskTexture ? "MaskErase" : "MaskReveal", Vector2.Zero, 100f, 5);
+            var holder = CareTemplateParts.PaintLayer(painter, root.Transform, painter is MaskTexture ? "MaskErase" : "MaskReveal", Vector2.Zero, 100f, 5);
             holder.Transform.LocalScale = new Vector3(holderScale, holderScale, 1f);
             return root;
         });
