@@ -5,7 +5,7 @@ using PastelParlor.Game;
 using PastelParlor.PlayDriver;
 
 // How long the game play takes on this machine's CPU, headless (no drawing): loading a doll, and playing the
-// first doll's whole sequence by taps on the real widgets, as a player would but at full speed. Each run is
+// first doll's whole sequence by taps on the real widgets and strokes over her face, as a player would but at full speed. Each run is
 // a fresh world on a fresh data folder; the figures are wall-clock medians over the runs.
 
 var runs = args.Length > 1 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
@@ -23,7 +23,7 @@ for (var r = 0; r < runs; r++)
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"doll load (play pressed to her first step up, cover lifted): median {Median(loads):0.0} ms over {runs} runs"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"whole first doll by taps (14 catalog steps, 2 stage screens, back in the lobby): median {Median(plays):0} ms wall, {frames} game frames"));
+    $"whole first doll by taps and strokes (her skin care, 14 catalog steps, 3 stage screens, back in the lobby): median {Median(plays):0} ms wall, {frames} game frames"));
 
 static double Median(List<double> values)
 {
@@ -68,19 +68,39 @@ internal sealed class PlaySession : IDisposable
                     "the stage screen's continue button never woke");
                 _player.Tap("BtnContinue");
             }
+            else if (Play.LoadedStep is BrushStep care)
+            {
+                StrokeUntilDone(care);
+            }
             else
             {
                 // The first free entry: the catalog's grid begins with items anyone may wear.
                 _player.WaitUntil(() => catalog.IsEnable && catalog.Items.Count > 0, 5f, "the catalog never filled");
                 _player.Tap(catalog.Items[0].GameObject);
+                if (Play.LoadedStep is CheekPaint blush) StrokeUntilDone(blush);
                 _player.Tap("BtnNextStep");
             }
             _player.Step(2);
         }
         var ms = clock.Elapsed.TotalMilliseconds;
         // The run must have gone through her last step to count.
-        if (!World.Log.Contains("Current Step 13") || !Main.Lobby!.GameObject.ActiveSelf) throw new InvalidOperationException("the doll was not played to her end");
+        if (!World.Log.Contains($"Current Step {_lastStep}") || !Main.Lobby!.GameObject.ActiveSelf) throw new InvalidOperationException("the doll was not played to her end");
         return (ms, World.Time.FrameCount - start);
+    }
+
+    private int _lastStep;
+
+    /// <summary>A care step is played as a player strokes: one drag over its check points, again until it is done.</summary>
+    private void StrokeUntilDone(IStep step)
+    {
+        _lastStep = Math.Max(_lastStep, (Play.CurrentDollData?.Sequence?.TotalStep ?? 1) - 1);
+        for (var tries = 0; tries < 5 && Play.LoadedStep == step && !step.IsComplete(); tries++)
+        {
+            var points = step.GetObject().GetComponentsInChildren<FocusPoint>().Select(p => Spot.World(p.Transform.Position)).ToList();
+            if (points.Count == 0) return;
+            _player.Drag([.. points, points[^1]], 0.2f * points.Count);
+            _player.RunFor(1.2f);
+        }
     }
 
     public void Dispose() => _player.Dispose();

@@ -14,7 +14,7 @@ public static class CareArt
     public const string Folder = "Sprites/Care/";
 
     /// <summary>Pixels per unit of the face-wide paint pictures: soft shapes, seen at the face framing.</summary>
-    public const float PaintPpu = 150f;
+    public const float PaintPpu = 120f;
 
     private const float ToolPpu = 200f;
     private const float Half = 2.3f;
@@ -104,21 +104,21 @@ public static class CareArt
         using var shaven = area.Op(mouth, SKPathOp.Difference);
         c.ClipPath(shaven, SKClipOperation.Intersect, true);
         // A blue-grey shadow of regrowth first, then the short hairs themselves.
-        Shapes.Flat(c, shaven, Pal.Alpha(Pal.Hex("#6C6A7E"), 0.3f), 0.08f);
+        Shapes.Flat(c, shaven, Pal.Alpha(Pal.Hex("#7C7A8E"), 0.22f), 0.1f);
         var rng = new Random(23);
-        var hair = Pal.Hex("#3E3238");
+        var hair = Pal.Hex("#4A3C40");
         var bounds = shaven.Bounds;
-        for (var i = 0; i < 1100; i++)
+        for (var i = 0; i < 800; i++)
         {
             var x = bounds.Left + (float)rng.NextDouble() * bounds.Width;
             var y = bounds.Top + (float)rng.NextDouble() * bounds.Height;
             if (!shaven.Contains(x, y)) continue;
-            var len = 0.035f + (float)rng.NextDouble() * 0.045f;
+            var len = 0.03f + (float)rng.NextDouble() * 0.035f;
             // Hairs grow down and out from the middle of the face.
             var lean = x * 0.35f + (float)(rng.NextDouble() - 0.5) * 0.6f;
             var (sin, cos) = MathF.SinCos(lean);
-            var alpha = 0.55f + (float)rng.NextDouble() * 0.4f;
-            Shapes.Stroke(c, Shapes.Pts((x, y), (x + sin * len, y - cos * len)), Pal.Alpha(hair, alpha), 0.017f);
+            var alpha = 0.45f + (float)rng.NextDouble() * 0.4f;
+            Shapes.Stroke(c, Shapes.Pts((x, y), (x + sin * len, y - cos * len)), Pal.Alpha(hair, alpha), 0.015f);
         }
         sc.Save(o, Folder + "Stubble", crop: false);
     }

@@ -18,18 +18,23 @@ public static class CareTools
         BlushBrush(o, ppu);
     }
 
+    /// <summary>A rounded handle from (x0, y0) to (x1, y1), a little wider at the far end.</summary>
     private static SKPath Handle(float x0, float y0, float x1, float y1, float w0, float w1)
     {
         var dx = x1 - x0;
         var dy = y1 - y0;
         var len = MathF.Sqrt(dx * dx + dy * dy);
-        var nx = -dy / len;
-        var ny = dx / len;
-        return Shapes.Smooth(
-        [
-            new(x0 + nx * w0, y0 + ny * w0), new(x1 + nx * w1, y1 + ny * w1), new(x1 + dx / len * w1, y1 + dy / len * w1),
-            new(x1 - nx * w1, y1 - ny * w1), new(x0 - nx * w0, y0 - ny * w0),
-        ]);
+        // Along +x in its own frame: a tapering bar with round ends, then turned and moved into place.
+        var path = new SKPath();
+        path.MoveTo(0, -w0);
+        path.LineTo(len, -w1);
+        path.ArcTo(new SKRect(len - w1, -w1, len + w1, w1), -90, 180, false);
+        path.LineTo(0, w0);
+        path.ArcTo(new SKRect(-w0, -w0, w0, w0), 90, 180, false);
+        path.Close();
+        var turn = SKMatrix.CreateRotation(MathF.Atan2(dy, dx));
+        path.Transform(SKMatrix.Concat(SKMatrix.CreateTranslation(x0, y0), turn));
+        return path;
     }
 
     /// <summary>A round scrub brush: a pink body on a pad of cream bristles, with a short handle.</summary>

@@ -29,6 +29,9 @@ internal sealed class MaterialPass
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private readonly List<Pooled> _pool = new();
     private readonly List<(int Sprite, RenderTarget2D Target)> _results = new();
+    private readonly Dictionary<Material, Kept> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Deferred> _deferred = new();
+    private readonly List<Material> _idle = new();
     private int _passes;
 
     public MaterialPass(GraphicsDevice device, SpriteBatch batch, Func<Engine.Texture, Texture2D> resolve)
@@ -42,6 +45,13 @@ internal sealed class MaterialPass
 
     private static bool IsMask(string effect) => effect is "Mask" or "MaskErase" or "MaskReveal";
 
+    /// <summary>
+    /// Paint layers are composed at the end of a frame and shown in the next. A picture drawn into a target and
+    /// sampled in the same frame makes a software rasteriser finish everything queued before it first, which cost a
+    /// painted face most of a frame; a frame later the layer is long done and nothing waits.
+    /// </summary>
+    private static bool IsDeferred(string effect) => effect is "MaskErase" or "MaskReveal";
+
     /// <summary>Composes every combining material of the list; leaves some render target bound.</summary>
     public void Prepare(DrawList list)
     {
@@ -52,10 +62,43 @@ internal sealed class MaterialPass
         {
             ref readonly var cmd = ref list.Sprite(i);
             if (!Needs(cmd.Material)) continue;
-            var target = Compose(cmd);
+            var target = IsDeferred(cmd.Material!.Effect) ? KeptResult(cmd) : Compose(cmd);
             if (target != null) _results.Add((i, target));
         }
         ReleaseIdle();
+    }
+
+    /// <summary>
+    /// Composes the paint layers shown this frame into their kept pictures, for the next frame. Runs before the
+    /// painter cameras draw this frame's strokes, so it samples layers drawn a frame ago.
+    /// </summary>
+    public void ComposeDeferred()
+    {
+        foreach (var d in _deferred)
+            if (_kept.TryGetValue(d.Material, out var kept)) ComposeInto(kept.Target, d.Material, d.Main, d.Source);
+        _deferred.Clear();
+    }
+
+    // The paint layer's picture as composed at the end of the last frame; the very first one is composed at once.
+    private RenderTarget2D? KeptResult(in SpriteCommand cmd)
+    {
+        var material = cmd.Material!;
+        var mainTexture = material.GetTexture("_MainTex") ?? cmd.Texture;
+        var source = SourceOf(mainTexture, cmd);
+        if (source.Width <= 0 || source.Height <= 0 || material.GetTexture("_MaskTex") == null) return null;
+        var queued = false;
+        foreach (var d in _deferred) queued |= ReferenceEquals(d.Material, material);
+        if (!queued) _deferred.Add(new Deferred(material, mainTexture, source));
+        if (_kept.TryGetValue(material, out var kept) && kept.Target.Width == source.Width && kept.Target.Height == source.Height)
+        {
+            kept.LastPass = _passes;
+            return kept.Target;
+        }
+        kept?.Target.Dispose();
+        var target = new RenderTarget2D(_device, source.Width, source.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _kept[material] = new Kept(target) { LastPass = _passes };
+        ComposeInto(target, material, mainTexture, source);
+        return target;
     }
 
     /// <summary>The composed picture of a sprite command, if it has one this pass.</summary>
@@ -72,13 +115,20 @@ internal sealed class MaterialPass
         var mainTexture = material.GetTexture("_MainTex") ?? cmd.Texture;
         var source = SourceOf(mainTexture, cmd);
         if (source.Width <= 0 || source.Height <= 0) return null;
+        if (IsMask(material.Effect) && material.GetTexture("_MaskTex") == null) return null;
+        var target = Rent(source.Width, source.Height);
+        ComposeInto(target, material, mainTexture, source);
+        return target;
+    }
+
+    private void ComposeInto(RenderTarget2D target, Material material, Engine.Texture mainTexture, XnaRectangle source)
+    {
         var main = _resolve(mainTexture);
         var isMask = IsMask(material.Effect);
         Engine.Texture? other = isMask ? material.GetTexture("_MaskTex") : material.GetTexture("_SecondTex");
-        if (other == null && isMask) return null;
+        if (other == null && isMask) return;
         var second = other == null ? null : _resolve(other);
 
-        var target = Rent(source.Width, source.Height);
         _device.SetRenderTarget(target);
         _device.Clear(XnaColor.Transparent);
         var whole = new XnaRectangle(0, 0, source.Width, source.Height);
@@ -112,7 +162,6 @@ internal sealed class MaterialPass
             }
             _batch.End();
         }
-        return target;
     }
 
     private static XnaRectangle SourceOf(Engine.Texture texture, in SpriteCommand cmd)
@@ -151,6 +200,22 @@ internal sealed class MaterialPass
             _pool[i].Target.Dispose();
             _pool.RemoveAt(i);
         }
+        foreach (var (material, kept) in _kept)
+            if (_passes - kept.LastPass >= IdlePassesBeforeRelease) _idle.Add(material);
+        foreach (var material in _idle)
+        {
+            _kept[material].Target.Dispose();
+            _kept.Remove(material);
+        }
+        _idle.Clear();
+    }
+
+    private readonly record struct Deferred(Material Material, Engine.Texture Main, XnaRectangle Source);
+
+    private sealed class Kept(RenderTarget2D target)
+    {
+        public RenderTarget2D Target { get; } = target;
+        public int LastPass { get; set; }
     }
 
     private sealed class Pooled(RenderTarget2D target)

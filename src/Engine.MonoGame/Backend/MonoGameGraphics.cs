@@ -50,12 +50,13 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     }
 
     /// <summary>
-    /// One frame of the game screen at the world's screen size: the cameras that render into their texture every
-    /// frame, then the cameras without a target texture in order of depth, then the screen-space UI in game-screen pixels.
+    /// One frame of the game screen at the world's screen size: the cameras without a target texture in order of
+    /// depth, then the screen-space UI in game-screen pixels; then, for the next frame, the paint layers' pictures
+    /// and the cameras that render into their texture every frame. A paint stroke thus shows two frames after it is
+    /// made, and no texture drawn in a frame is sampled in the same frame.
     /// </summary>
     public void RenderFrame(World world)
     {
-        RenderTargetCameras(world);
         var screen = Screen(world.Screen.Width, world.Screen.Height);
         var count = GatherScreenCameras(world);
         if (count == 0)
@@ -70,11 +71,16 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         }
         _uiList.Clear();
         world.UI.SubmitScreenSpace(_uiList);
-        if (_uiList.Count == 0) return;
-        _materials.Prepare(_uiList);
-        _device.SetRenderTarget(screen);
-        // Game-screen pixels have y up from the bottom; the target's rows run down from the top.
-        _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, screen.Height), materialsPrepared: true);
+        if (_uiList.Count > 0)
+        {
+            _materials.Prepare(_uiList);
+            _device.SetRenderTarget(screen);
+            // Game-screen pixels have y up from the bottom; the target's rows run down from the top.
+            _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, screen.Height), materialsPrepared: true);
+        }
+        // Last, for the next frame: what shows a paint layer, then the strokes themselves (see MaterialPass).
+        _materials.ComposeDeferred();
+        RenderTargetCameras(world);
     }
 
     /// <summary>Draws the game screen into the back buffer, centred and as large as fits, with black bars around.</summary>

@@ -11,7 +11,7 @@ public enum CameraClearFlags
 /// An orthographic camera looking at its transform's position. It draws the renderers whose object layer is in
 /// <see cref="CullingMask"/>, into <see cref="TargetTexture"/> or the game screen. Cameras that draw to the
 /// screen render every frame in order of <see cref="Depth"/>; others render when <see cref="Render"/> is called,
-/// or each frame ahead of the screen with <see cref="RendersEveryFrame"/>.
+/// or once every frame, after the screen, with <see cref="RendersEveryFrame"/>.
 /// Screen points are in pixels of the camera's target with the origin at the bottom left.
 /// </summary>
 public sealed class Camera : Component
@@ -29,8 +29,8 @@ public sealed class Camera : Component
     public float Depth { get; set; }
 
     /// <summary>
-    /// A camera with a target texture that renders once every frame on its own, before the cameras of the game
-    /// screen, so those already see this frame's picture of the target (a paint layer that follows a tool).
+    /// A camera with a target texture that renders once every frame on its own, after the game screen, so the
+    /// screen samples what it drew a frame earlier and never waits for it (a paint layer that follows a tool).
     /// </summary>
     public bool RendersEveryFrame { get; set; }
 

@@ -15,11 +15,8 @@ public static class CareStepTemplates
     /// <summary>The centre of the face-wide paint pictures (the head's centre).</summary>
     public static readonly Vector2 FaceCentre = new(0f, 12.3f);
 
-    /// <summary>Where a tool waits beside her face, off every check point.</summary>
-    public static readonly Vector2 ToolRest = new(2.7f, 10.6f);
-
-    private const float FacePaintPpu = 150f;
-    private const float NosePpu = 200f;
+    /// <summary>Where a tool waits, under her chin to the right: in sight at the close-up, off every check point.</summary>
+    public static readonly Vector2 ToolRest = new(1.45f, 9.8f);
 
     public static void Register(World world)
     {
@@ -37,12 +34,13 @@ public static class CareStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("FaceCleaner", parent);
         var step = root.AddComponent<FaceCleaner>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, FaceCentre);
         var mask = root.AddComponent<MaskTexture>();
-        mask._texture = CareTemplateParts.Art("Dirt").Texture;
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder);
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "Brush", ToolRest, 0.24f, new Vector2(0.8f, 0.6f));
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Dirt(face));
+        var dirt = CareTemplateParts.Art("Dirt");
+        mask._texture = dirt.Texture;
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, parts, "MaskErase", FaceCentre, dirt.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
+        step._brush = CareTemplateParts.Tool("Brush", parts, "Brush", ToolRest, 0.24f, new Vector2(0.8f, 0.6f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Dirt(face));
         return root;
     }
 
@@ -51,11 +49,12 @@ public static class CareStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("FaceShave", parent);
         var step = root.AddComponent<FaceShave>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, FaceCentre);
         var mask = root.AddComponent<MaskTexture>();
-        mask._texture = CareTemplateParts.Art("Stubble").Texture;
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskErase", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder);
-        var razor = CareTemplateParts.Tool("Razor", root.Transform, "Razor", ToolRest, 0.22f, new Vector2(1.05f, 0.4f));
+        var stubble = CareTemplateParts.Art("Stubble");
+        mask._texture = stubble.Texture;
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, parts, "MaskErase", FaceCentre, stubble.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
+        var razor = CareTemplateParts.Tool("Razor", parts, "Razor", ToolRest, 0.22f, new Vector2(1.05f, 0.4f));
         step._razor = razor;
         step._blade = CareTemplateParts.Picture("Blade", razor, CareTemplateParts.Art("RazorBlade"), Vector2.Zero, CareTemplateParts.ToolOrder + 1).GameObject;
         step._blade.SetActive(false);
@@ -63,10 +62,10 @@ public static class CareStepTemplates
         var foam = CareTemplateParts.Picture("Foam", razor, CareTemplateParts.Art("Foam"), new Vector2(-0.55f, 0.1f), CareTemplateParts.ToolOrder + 2);
         foam.Transform.LocalScale = new Vector3(0.05f, 1f, 1f);
         step._dirty = foam.Transform;
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Stubble(face));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Stubble(face));
         // The shaving area: the razor shaves (and sounds) only while it is over the lower face.
         var area = root.AddComponent<BoxCollider2D>();
-        area.Offset = new Vector2(0f, (face.ChinY + 11.3f) / 2f);
+        area.Offset = new Vector2(0f, (face.ChinY + 11.3f) / 2f) - FaceCentre;
         area.Size = new Vector2(face.HalfWidthAt(11.0f) * 2f, 11.3f - face.ChinY + 0.2f);
         return root;
     }
@@ -76,17 +75,18 @@ public static class CareStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("NosePaint", parent);
         var step = root.AddComponent<NosePaint>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, FaceCentre);
         var mask = root.AddComponent<ReveseMaskTexture>();
         var nose = new Vector2(face.Nose.X, face.Nose.Y);
-        CareTemplateParts.PaintLayer(mask, "MaskReveal", nose, NosePpu, CareTemplateParts.SkinPaintOrder + 1);
         step._texture = CareTemplateParts.Art("NoseGel");
-        step._dryLayer = CareTemplateParts.Picture("DryLayer", root.Transform, CareTemplateParts.Art("NoseDry"), nose, CareTemplateParts.SkinPaintOrder + 2);
+        CareTemplateParts.PaintLayer(mask, parts, "MaskReveal", nose, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
+        step._dryLayer = CareTemplateParts.Picture("DryLayer", parts, CareTemplateParts.Art("NoseDry"), nose, CareTemplateParts.SkinPaintOrder + 2);
         step._dryLayer.Color = Color.White.WithAlpha(0f);
-        step._outLine = CareTemplateParts.Picture("OutLine", root.Transform, CareTemplateParts.Art("NoseOutline"), nose, CareTemplateParts.SkinPaintOrder + 3);
+        step._outLine = CareTemplateParts.Picture("OutLine", parts, CareTemplateParts.Art("NoseOutline"), nose, CareTemplateParts.SkinPaintOrder + 3);
         step._outLine.Color = Color.White.WithAlpha(0f);
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.16f, new Vector2(0.45f, 0.45f));
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Nose(face), 0.12f);
+        // The nose is small: a fine tip and small points, so each point is a place of its own.
+        step._brush = CareTemplateParts.Tool("Brush", parts, "GelBrush", ToolRest, 0.08f, new Vector2(0.45f, 0.45f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Nose(face), 0.08f);
         return root;
     }
 
@@ -95,12 +95,12 @@ public static class CareStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("FacialGelPaint", parent);
         var step = root.AddComponent<FacialGelPaint>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, FaceCentre);
         var mask = root.AddComponent<ReveseMaskTexture>();
-        CareTemplateParts.PaintLayer(mask, "MaskReveal", FaceCentre, FacePaintPpu, CareTemplateParts.SkinPaintOrder + 1);
         step._texture = CareTemplateParts.Art("GelMask");
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "GelBrush", ToolRest, 0.24f, new Vector2(0.85f, 0.85f));
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Gel(face));
+        CareTemplateParts.PaintLayer(mask, parts, "MaskReveal", FaceCentre, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
+        step._brush = CareTemplateParts.Tool("Brush", parts, "GelBrush", ToolRest, 0.24f, new Vector2(0.85f, 0.85f));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Gel(face));
         return root;
     }
 }

@@ -60,9 +60,9 @@ public static class CareTemplateParts
     /// Check points at doll-space positions (the step stands at the doll's origin). Each point is its own visual,
     /// so re-arming one makes it touchable again.
     /// </summary>
-    public static FocusPoint[] CheckPoints(GameObject step, IReadOnlyList<Vector2> at, float radius = CheckPointRadius)
+    public static FocusPoint[] CheckPoints(GameObject step, Transform parent, IReadOnlyList<Vector2> at, float radius = CheckPointRadius)
     {
-        var holder = new GameObject("CheckPoints", step.Transform);
+        var holder = new GameObject("CheckPoints", parent);
         var points = new FocusPoint[at.Count];
         for (var i = 0; i < at.Count; i++)
         {
@@ -83,9 +83,9 @@ public static class CareTemplateParts
     /// of <paramref name="pixelsPerUnit"/> shows at its own size, the painter camera looking only at stamps.
     /// Returns the holder (the object that shows the paint).
     /// </summary>
-    public static GameObject PaintLayer(MaskPainter painter, string effect, Vector2 at, float pixelsPerUnit, int order)
+    public static GameObject PaintLayer(MaskPainter painter, Transform parent, string effect, Vector2 at, float pixelsPerUnit, int order)
     {
-        var holder = new GameObject("Paint", painter.Transform);
+        var holder = new GameObject("Paint", parent);
         holder.Transform.LocalPosition = new Vector3(at, 0f);
         var scale = MaskPainter.PixelsPerUnit / pixelsPerUnit;
         holder.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -95,7 +95,7 @@ public static class CareTemplateParts
         var material = new Material(effect);
         mesh.Material = material;
 
-        var cameraObject = new GameObject("PainterCamera", painter.Transform);
+        var cameraObject = new GameObject("PainterCamera", parent);
         cameraObject.Transform.LocalPosition = new Vector3(at, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
@@ -109,13 +109,21 @@ public static class CareTemplateParts
         return holder;
     }
 
-    /// <summary>The flags every skin-care step shares: its stage, the face framing and the stage's mark.</summary>
-    public static void SkinCare(StepData step)
+    /// <summary>
+    /// The flags every skin-care step shares: its stage, the close-up framing and the stage's mark. The close-up
+    /// (chin to brows across the screen) gives the tool room to work; the forehead and chin still show. The step
+    /// stands on her face's centre, where its sparkle shows when it is done; its parts go under the returned
+    /// holder, which puts doll-space positions back where they belong.
+    /// </summary>
+    public static Transform SkinCare(StepData step, Vector2 faceCentre)
     {
         step._stepCatalog = Configs.STEP_CATALOG.SKIN_CARE;
-        step._focusPoint = Configs.CAMERA_FOCUS.FACE;
-        step._designatedPosition = Vector3.Zero;
+        step._focusPoint = Configs.CAMERA_FOCUS.CHEEK;
+        step._designatedPosition = new Vector3(faceCentre, 0f);
         step._icon = StepTemplates.StageIcon(Configs.STEP_CATALOG.SKIN_CARE);
+        var parts = new GameObject("Parts", step.Transform);
+        parts.Transform.LocalPosition = new Vector3(-faceCentre, 0f);
+        return parts.Transform;
     }
 
     /// <summary>A face-row position pulled inside her outline by <paramref name="margin"/>, keeping its side.</summary>

@@ -21,10 +21,10 @@ public static class CheekPaintTemplate
         step._icon = StepTemplates.StageIcon(Configs.STEP_CATALOG.MAKE_UP);
         step._isTrackFavorite = true;
         var mask = root.AddComponent<ReveseMaskTexture>();
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, "MaskReveal", Vector2.Zero, 300f, BlushOrder);
-        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "BlushBrush", new Vector2(2.4f, -0.9f), 0.2f, new Vector2(0.6f, 0.5f));
+        step._mainTexture = CareTemplateParts.PaintLayer(mask, root.Transform, "MaskReveal", Vector2.Zero, 300f, BlushOrder);
+        step._brush = CareTemplateParts.Tool("Brush", root.Transform, "BlushBrush", new Vector2(1.45f, -1.65f), 0.2f, new Vector2(0.6f, 0.5f));
         step._brush.GameObject.SetActive(false);
-        step._checkPoint = CareTemplateParts.CheckPoints(root, CareLayouts.Cheeks(face, CheekSlotY()));
+        step._checkPoint = CareTemplateParts.CheckPoints(root, root.Transform, CareLayouts.Cheeks(face, CheekSlotY()));
         return root;
     }
 

@@ -25,12 +25,12 @@ public static class NoseStripTemplate
         var face = CareTemplateParts.Face();
         var root = new GameObject("NoseFlip", parent);
         var step = root.AddComponent<NoseFlip>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
         var centre = new Vector2(face.Nose.X, face.Nose.Y - face.NoseSize.Y * 0.12f);
         var width = StripWidth * Units;
         var height = StripHeight * Units;
 
-        var canvasObject = GameObject.CreateUI("Strip", root.Transform);
+        var canvasObject = GameObject.CreateUI("Strip", parts);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.SortingOrder = StripOrder;
@@ -58,7 +58,7 @@ public static class NoseStripTemplate
         var outline = UIBuild.Image("Outline", mask, CareTemplateParts.Art("NoseStripFold"), Color.White);
         outline.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(0.16f * Units, height), new Vector2(fromFold, 0f));
 
-        var pointer = new GameObject("Pointer", root.Transform);
+        var pointer = new GameObject("Pointer", parts);
         pointer.Transform.LocalPosition = new Vector3(centre.X - StripWidth / 2f + Offset, centre.Y, 0f);
 
         curl._front = front.GameObject.RectTransform;

@@ -45,8 +45,8 @@ public static class SpotStepTemplates
         var spots = CareSpotLayouts.Acne(CareTemplateParts.Face());
         var root = new GameObject("AcnePicker", parent);
         var step = root.AddComponent<AcnePicker>();
-        CareTemplateParts.SkinCare(step);
-        var holder = new GameObject("Spots", root.Transform);
+        var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
+        var holder = new GameObject("Spots", parts);
         step._acneSpot = new GameObject[spots.Length];
         step._animation = new AnimationRig[spots.Length];
         for (var i = 0; i < spots.Length; i++)
@@ -64,8 +64,8 @@ public static class SpotStepTemplates
             pop.GameObject.SetActive(false);
             step._acneSpot[i] = pop.GameObject;
         }
-        step._picker = TipTool("Picker", root.Transform, "Picker", PickerTip, 0.12f);
-        step._checkPoint = CheckPoints(root, spots, 0.16f, null);
+        step._picker = TipTool("Picker", parts, "Picker", PickerTip, 0.12f);
+        step._checkPoint = CheckPoints(root, parts, spots, 0.16f, null);
         TutorialTemplate.Add(root, [ToolRest + new Vector2(0f, PickerTip), spots[3]], 2.2f);
         return root;
     }
@@ -75,8 +75,8 @@ public static class SpotStepTemplates
         var spots = CareSpotLayouts.Swelling(CareTemplateParts.Face());
         var root = new GameObject("SwellingReduction", parent);
         var step = root.AddComponent<SwellingReduction>();
-        CareTemplateParts.SkinCare(step);
-        var holder = new GameObject("Spots", root.Transform);
+        var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
+        var holder = new GameObject("Spots", parts);
         step._acneSpot = new GameObject[spots.Length];
         for (var i = 0; i < spots.Length; i++)
         {
@@ -85,9 +85,9 @@ public static class SpotStepTemplates
             dab.GameObject.SetActive(false);
             step._acneSpot[i] = dab.GameObject;
         }
-        step._qtip = TipTool("Qtip", root.Transform, "Swab", SwabTip, 0.13f);
+        step._qtip = TipTool("Qtip", parts, "Swab", SwabTip, 0.13f);
         // Each swelling is its check point's own picture, gone the moment the swab touches it.
-        step._checkPoint = CheckPoints(root, spots, 0.2f, "Swelling");
+        step._checkPoint = CheckPoints(root, parts, spots, 0.2f, "Swelling");
         return root;
     }
 
@@ -96,8 +96,8 @@ public static class SpotStepTemplates
         var spots = CareSpotLayouts.Cream(CareTemplateParts.Face());
         var root = new GameObject("FaceCream", parent);
         var step = root.AddComponent<FaceCream>();
-        CareTemplateParts.SkinCare(step);
-        var holder = new GameObject("Cream", root.Transform);
+        var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
+        var holder = new GameObject("Cream", parts);
         step._creamSpot = new Transform[spots.Length];
         for (var i = 0; i < spots.Length; i++)
         {
@@ -105,8 +105,8 @@ public static class SpotStepTemplates
             blob.GameObject.SetActive(false);
             step._creamSpot[i] = blob.Transform;
         }
-        step._tube = TipTool("Tube", root.Transform, "Tube", TubeTip, 0.13f);
-        step._checkPoint = CheckPoints(root, spots, 0.2f, "CreamTarget");
+        step._tube = TipTool("Tube", parts, "Tube", TubeTip, 0.13f);
+        step._checkPoint = CheckPoints(root, parts, spots, 0.2f, "CreamTarget");
         return root;
     }
 
@@ -115,23 +115,23 @@ public static class SpotStepTemplates
         var spots = CareSpotLayouts.Smelly(CareTemplateParts.Face());
         var root = new GameObject("Perfume", parent);
         var step = root.AddComponent<Perfume>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
         // The smell hangs in front of her hair, where a fringe or a braid would hide a spot on the skin.
-        step._checkPoint = CheckPoints(root, spots, 0.25f, "Smelly", EffectOrder - 1);
+        step._checkPoint = CheckPoints(root, parts, spots, 0.25f, "Smelly", EffectOrder - 1);
         step._smellySpot = step._checkPoint.Select(p => p.GameObject).ToArray();
-        var holder = new GameObject("Smoke", root.Transform);
+        var holder = new GameObject("Smoke", parts);
         step._smoke = new ParticleSystem[spots.Length];
         for (var i = 0; i < spots.Length; i++) step._smoke[i] = PerfumeTemplate.Smoke(holder.Transform, i, spots[i]);
-        var bottle = PerfumeTemplate.Bottle(root.Transform, new Vector2(2.3f, 12.2f));
+        var bottle = PerfumeTemplate.Bottle(parts, new Vector2(2.3f, 12.2f));
         step._perfume = bottle.Transform;
         step._animation = bottle.GetComponent<AnimationRig>();
         return root;
     }
 
     /// <summary>Check points at the spots, each numbered by its spot and, given <paramref name="art"/>, drawn as that picture.</summary>
-    private static FocusPoint[] CheckPoints(GameObject root, Vector2[] spots, float radius, string? art, int order = SpotOrder)
+    private static FocusPoint[] CheckPoints(GameObject root, Transform parts, Vector2[] spots, float radius, string? art, int order = SpotOrder)
     {
-        var points = CareTemplateParts.CheckPoints(root, spots, radius);
+        var points = CareTemplateParts.CheckPoints(root, parts, spots, radius);
         if (art == null) return points;
         var sprite = CareTemplateParts.Art(art);
         foreach (var point in points)

@@ -10,17 +10,20 @@ public static class TutorialTemplate
     public const int HandOrder = CareTemplateParts.ToolOrder + 40;
 
     /// <summary>
-    /// A tutorial over <paramref name="points"/> (doll space: the step stands at the doll's origin); a Bézier curve
+    /// A tutorial over <paramref name="points"/> (doll space, wherever the step stands; call it after the step's flags are set); a Bézier curve
     /// when the count is 3n+1, else a polyline.
     /// </summary>
     public static Tutorial Add(GameObject step, IReadOnlyList<Vector2> points, float speed, PathEndRule rule = PathEndRule.StopAtEnd)
     {
         var go = new GameObject("Tutorial", step.Transform);
         var tutorial = go.AddComponent<Tutorial>();
+        // The step may stand anywhere (on her face's centre): the curve and the hand stay in doll space.
+        var doll = -new Vector2(step.GetComponent<StepData>()?._designatedPosition.X ?? 0f, step.GetComponent<StepData>()?._designatedPosition.Y ?? 0f);
         var pathObject = new GameObject("Path", go.Transform);
+        pathObject.Transform.LocalPosition = new Vector3(doll, 0f);
         var path = pathObject.AddComponent<TutorialPath>();
         path._shape = points.Count >= 4 && points.Count % 3 == 1 ? PathShape.Bezier(points) : PathShape.Polyline(points);
-        var hand = CareTemplateParts.Picture("Hand", go.Transform, CareTemplateParts.Art("TutorialHand"), points[0], HandOrder);
+        var hand = CareTemplateParts.Picture("Hand", go.Transform, CareTemplateParts.Art("TutorialHand"), points[0] + doll, HandOrder);
         tutorial._hand = hand.Transform;
         tutorial._path = path;
         tutorial._speed = speed;

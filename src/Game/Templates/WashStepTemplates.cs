@@ -24,9 +24,9 @@ public static class WashStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("FaceWash", parent);
         var step = root.AddComponent<FaceWash>();
-        CareTemplateParts.SkinCare(step);
-        step._foam = CareTemplateParts.Picture("Foam", root.Transform, CareTemplateParts.Art("WashFoam"), CareStepTemplates.FaceCentre, CareTemplateParts.SkinPaintOrder + 2);
-        step._hand = Hand(root, face, "WashHand_");
+        var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
+        step._foam = CareTemplateParts.Picture("Foam", parts, CareTemplateParts.Art("WashFoam"), CareStepTemplates.FaceCentre, CareTemplateParts.SkinPaintOrder + 2);
+        step._hand = Hand(parts, face, "WashHand_");
         step._tutorial = HoldTutorial(root, face).GameObject;
         return root;
     }
@@ -36,19 +36,19 @@ public static class WashStepTemplates
         var face = CareTemplateParts.Face();
         var root = new GameObject("FacialGelWash", parent);
         var step = root.AddComponent<FacialGelWash>();
-        CareTemplateParts.SkinCare(step);
+        var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
         // The very picture the gel brush revealed, now whole, at the same place and size.
-        step._gel = CareTemplateParts.Picture("Gel", root.Transform, CareTemplateParts.Art("GelMask"), CareStepTemplates.FaceCentre, CareTemplateParts.SkinPaintOrder + 1);
-        step._hand = Hand(root, face, "CottonHand_");
+        step._gel = CareTemplateParts.Picture("Gel", parts, CareTemplateParts.Art("GelMask"), CareStepTemplates.FaceCentre, CareTemplateParts.SkinPaintOrder + 1);
+        step._hand = Hand(parts, face, "CottonHand_");
         step._tutorial = HoldTutorial(root, face).GameObject;
         return root;
     }
 
     /// <summary>The washing hand over her right cheek, still until the player holds.</summary>
-    private static FrameAnimator Hand(GameObject root, CareFaceSO face, string frames)
+    private static FrameAnimator Hand(Transform parts, CareFaceSO face, string frames)
     {
         var at = new Vector2(face.Cheek.X * 0.85f, face.Cheek.Y + 0.1f);
-        var renderer = CareTemplateParts.Picture("Hand", root.Transform, CareTemplateParts.Art(frames + 0), at, HandOrder);
+        var renderer = CareTemplateParts.Picture("Hand", parts, CareTemplateParts.Art(frames + 0), at, HandOrder);
         var animator = renderer.GameObject.AddComponent<FrameAnimator>();
         for (var i = 0; i < 4; i++) animator.Frames.Add(CareTemplateParts.Art(frames + i));
         animator.FramesPerSecond = HandFps;

@@ -20,6 +20,7 @@ public sealed class CheekPaint : SelectItem
     private int _count;
     private bool _isCheck;
     private int _catalogMask;
+    private Vector3 _brushRest;
 
     public int Count => _count;
     public bool EnableTouch => _enableTouch;
@@ -35,6 +36,7 @@ public sealed class CheekPaint : SelectItem
         _count = 0;
         var layer = Layers.NameToLayer("Catalog");
         _catalogMask = layer < 0 ? 0 : 1 << layer;
+        if (_brush != null) _brushRest = _brush.LocalPosition;
     }
 
     // Its own first frame: a blush step already passed shows the worn blush, not a half-painted one.
@@ -79,7 +81,12 @@ public sealed class CheekPaint : SelectItem
         }
         _mask?.SetTexture(sprite);
         _mainTexture?.SetActive(true);
-        _brush?.GameObject.SetActive(true);
+        if (_brush != null)
+        {
+            // Back beside her face, so a brush left on a cheek does not count the re-armed points by itself.
+            _brush.LocalPosition = _brushRest;
+            _brush.GameObject.SetActive(true);
+        }
         _enableTouch = true;
     }
 

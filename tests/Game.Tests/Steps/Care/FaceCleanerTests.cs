@@ -39,6 +39,7 @@ public class FaceCleanerTests
         // Eight on another play of the same step: one release is enough.
         using var g = new CareFixture(0, 0);
         var again = g.Loaded<FaceCleaner>();
+        CareFixture.PutTool(again._brush!, CareFixture.Where(again._checkPoint)[0]);
         g.DragOver(CareFixture.Where(again._checkPoint).Take(7));
         g.Release();
         Assert.True(again.EnableTouch, "seven of ten is not enough");
@@ -49,14 +50,29 @@ public class FaceCleanerTests
     }
 
     [Fact]
+    public void One_drag_along_every_smudge_cleans_her_face_on_release()
+    {
+        using var f = new CareFixture(0, 0);
+        var step = f.Loaded<FaceCleaner>();
+        var points = CareFixture.Where(step._checkPoint);
+        f.DragPath([.. points, points[^1]], 2.5f);
+        Assert.InRange(step.Count, 8, 10); // the brush trails the finger and may cut a corner
+        Assert.False(step.EnableTouch);
+        Assert.False(step._mainTexture!.ActiveSelf);
+    }
+
+    [Fact]
     public void Completion_sparkles_waits_a_second_sends_completed_clean_and_moves_on_while_nothing_counts_meanwhile()
     {
         using var f = new CareFixture(0, 0);
         var step = f.Loaded<FaceCleaner>();
         var points = CareFixture.Where(step._checkPoint);
+        CareFixture.PutTool(step._brush!, points[0]);
         f.DragOver(points.Take(8));
         f.Release();
-        Assert.NotNull(f.World.FindActiveByName("SmallSparkle"));
+        var sparkle = f.World.FindActiveByName("SmallSparkle");
+        Assert.NotNull(sparkle);
+        Assert.Equal(new Vector3(CareStepTemplates.FaceCentre, 0f), sparkle.Transform.Position); // on her face, in sight
 
         // Dragging over the two points left during the wait counts nothing.
         f.DragOver(points.Skip(8));

@@ -12,7 +12,7 @@ public class SpotStepTests
     /// <summary>Moves the held finger to a point and runs until the tool has touched a spot (and frozen).</summary>
     private static void TouchAt(CareFixture f, SpotStep step, Vector2 aim)
     {
-        f.World.Input.InjectMove(f.Screen(aim));
+        f.Driver.Move(PastelParlor.PlayDriver.Spot.World(aim.X, aim.Y));
         f.Play.Driver.WaitUntil(() => !step.EnableTouch, 2f, "the tool never reached the spot");
     }
 
