@@ -7,6 +7,7 @@ namespace PastelParlor.Desktop;
 /// One run of the game in its window (or offscreen) with the launch options: an input script, a timed
 /// screenshot, and the window size remembered between runs.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The host lives only inside Run, which disposes it before returning.")]
 public sealed class GameLauncher
 {
     public const int DefaultOffscreenWidth = 1080;

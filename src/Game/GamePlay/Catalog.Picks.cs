@@ -13,8 +13,10 @@ public sealed partial class Catalog
     private int _focusIndex = -1;
     internal RectTransform? _focusFrame;
 
-    /// <summary>Where "surprise me" draws from; a test gives it a seed.</summary>
-    public Random Random { get; set; } = new();
+    private Random? _random;
+
+    /// <summary>Where "surprise me" draws from: the world's own, unless a test gives it a seeded one.</summary>
+    public Random Random { get => _random ?? World.Random; set => _random = value; }
 
     public CatalogHistory History => _history;
 
