@@ -11,8 +11,8 @@ public static class PlayerKeys
     {
         if (MediationManager.IsShowingAds) return false;
         if (ui == null) return true;
-        if (ui.IsShowPopup || !ui.CheckLoading()) return false;
-        return ui.LoadingScreen is not { GameObject.ActiveSelf: true };
+        if (ui.IsShowPopup) return false;
+        return ui.LoadingScreen is not { GameObject.ActiveInHierarchy: true };
     }
 
     public static bool Control(InputSystem input) => input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
