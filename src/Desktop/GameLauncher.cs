@@ -44,7 +44,7 @@ public sealed class GameLauncher
             Offscreen = _options.Offscreen,
             Fullscreen = _options.Fullscreen,
             Title = "Pastel Parlor",
-            Boot = Boot,
+            Boot = GameBoot.Start,
             AfterFrame = AfterFrame,
             WindowResized = (w, h) =>
             {
@@ -70,12 +70,6 @@ public sealed class GameLauncher
         if (_lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
         if (_script is { Error: { } error }) Console.Error.WriteLine(error);
         return _script?.ExitCode ?? _exitCode;
-    }
-
-    private static void Boot(World world)
-    {
-        world.Audio.OpenDevice();
-        GameBoot.Start(world);
     }
 
     private void AfterFrame(World world)

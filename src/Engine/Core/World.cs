@@ -98,8 +98,8 @@ public sealed partial class World : IDisposable
     /// <summary>The UI event system: pointer hit tests and button clicks.</summary>
     public UISystem UI { get; }
 
-    /// <summary>The renderer, when the host has one (headless hosts have none).</summary>
-    public IGraphics? Graphics { get; set; }
+    /// <summary>The renderer the host attached; a headless world keeps <see cref="NullGraphics"/>, which draws nothing.</summary>
+    public IGraphics Graphics { get; set; } = new NullGraphics();
 
     internal Lifecycle Lifecycle { get; }
     internal Scene PrototypeScene { get; }
