@@ -13,12 +13,14 @@ public sealed class GameLauncher
     public const int DefaultOffscreenWidth = 1080;
     public const int DefaultOffscreenHeight = 1920;
 
+    /// <summary>The window icon under the assets folder, drawn by the art tool.</summary>
+    public const string IconResource = "Icon/AppIcon.png";
+
     private readonly LaunchOptions _options;
     private readonly WindowSizeStore _windowStore;
     private readonly IReadOnlyList<ScriptCommand>? _commands;
     private DesktopHost? _host;
     private ScriptRunner? _script;
-    private WindowSize? _lastWindow;
     private int _exitCode;
 
     /// <exception cref="ScriptException">The script cannot be read or has a mistake.</exception>
@@ -35,21 +37,23 @@ public sealed class GameLauncher
     /// <summary>Runs until the game quits; returns the process exit status.</summary>
     public int Run(string assetsRoot)
     {
+        // The window opens where and as it was left, unless the command line says otherwise.
+        var remembered = _options.Window == null && !_options.Offscreen ? _windowStore.LoadPlacement() : null;
         var size = _options.Window
-            ?? (_options.Offscreen ? new WindowSize(DefaultOffscreenWidth, DefaultOffscreenHeight) : _windowStore.Load());
+            ?? (_options.Offscreen ? new WindowSize(DefaultOffscreenWidth, DefaultOffscreenHeight) : remembered?.Size);
         var hostOptions = new DesktopHostOptions
         {
             Width = size?.Width ?? 0,
             Height = size?.Height ?? 0,
             Offscreen = _options.Offscreen,
-            Fullscreen = _options.Fullscreen,
+            Fullscreen = _options.Fullscreen || remembered?.Fullscreen == true,
+            Position = remembered?.Position,
+            MinWidth = WindowSize.MinSide,
+            MinHeight = WindowSize.MinSide,
+            IconFile = Path.Combine(assetsRoot, IconResource),
             Title = "Pastel Parlor",
             Boot = GameBoot.Start,
             AfterFrame = AfterFrame,
-            WindowResized = (w, h) =>
-            {
-                if (_host is { IsFullscreen: false, IsOffscreen: false }) _lastWindow = new WindowSize(w, h);
-            },
         };
         var worldOptions = new WorldOptions { AssetsRoot = assetsRoot, DataFolder = DataFolder, Version = AppVersion.Text };
         try
@@ -66,10 +70,19 @@ public sealed class GameLauncher
             if (_commands != null)
                 _script = new ScriptRunner(_commands, go => ObjectLocator.Locate(_host.World, go), _host.SaveScreenshot) { Timing = _host.Timing };
             _host.Run();
+            RememberWindow(_host, remembered);
         }
-        if (_lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
         if (_script is { Error: { } error }) Console.Error.WriteLine(error);
         return _script?.ExitCode ?? _exitCode;
+    }
+
+    /// <summary>The window as the player left it, for the next run; a full-screen run keeps the place it had before.</summary>
+    private void RememberWindow(DesktopHost host, WindowPlacement? before)
+    {
+        if (host.IsOffscreen) return;
+        var (w, h) = host.WindowedSize;
+        var position = host.IsFullscreen ? before?.Position : host.WindowPosition;
+        _windowStore.Save(new WindowPlacement(new WindowSize(w, h), position, host.IsFullscreen));
     }
 
     private void AfterFrame(World world)

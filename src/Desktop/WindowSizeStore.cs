@@ -1,12 +1,14 @@
+using System.Globalization;
 using System.Text.Json;
 using PastelParlor.Engine;
 
 namespace PastelParlor.Desktop;
 
 /// <summary>
-/// Remembers the window's size between runs in the data folder as window.json ({"width":W,"height":H}).
-/// The record is a convenience: a missing, damaged or absurd file reads as no size (the game opens at its
-/// default), and a failed write is logged and forgotten.
+/// Remembers the window between runs in the data folder as window.json: {"width":W,"height":H}, and with them
+/// "x", "y" (its place) and "fullscreen" when known; a file with only the size reads as before. The record is a
+/// convenience: a missing, damaged or absurd file reads as no size (the game opens at its default), a damaged
+/// place or full-screen flag alone is ignored, and a failed write is logged and forgotten.
 /// </summary>
 public sealed class WindowSizeStore
 {
@@ -18,7 +20,10 @@ public sealed class WindowSizeStore
     public string FilePath { get; }
 
     /// <summary>The remembered size, or null when there is none worth using.</summary>
-    public WindowSize? Load()
+    public WindowSize? Load() => LoadPlacement()?.Size;
+
+    /// <summary>The remembered size, place and full-screen state, or null when there is no size worth using.</summary>
+    public WindowPlacement? LoadPlacement()
     {
         try
         {
@@ -28,7 +33,10 @@ public sealed class WindowSizeStore
             if (root.ValueKind != JsonValueKind.Object) return null;
             if (!TryReadSide(root, "width", out var width) || !TryReadSide(root, "height", out var height)) return null;
             var size = new WindowSize(width, height);
-            return size.IsReasonable ? size : null;
+            if (!size.IsReasonable) return null;
+            (int, int)? position = TryReadInt(root, "x", out var x) && TryReadInt(root, "y", out var y) ? (x, y) : null;
+            var fullscreen = root.TryGetProperty("fullscreen", out var f) && f.ValueKind == JsonValueKind.True;
+            return new WindowPlacement(size, position, fullscreen);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
@@ -37,13 +45,22 @@ public sealed class WindowSizeStore
     }
 
     /// <summary>Writes the size atomically; false (and nothing written) when it is absurd or the write failed.</summary>
-    public bool Save(WindowSize size)
+    public bool Save(WindowSize size) => Save(new WindowPlacement(size));
+
+    /// <summary>Writes the size, the place and the full-screen state atomically; false when the size is absurd or the write failed.</summary>
+    public bool Save(WindowPlacement placement)
     {
+        var size = placement.Size;
         if (!size.IsReasonable) return false;
+        var text = new System.Text.StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"{{\"width\":{size.Width},\"height\":{size.Height}");
+        if (placement.Position is { } at) text.Append(CultureInfo.InvariantCulture, $",\"x\":{at.X},\"y\":{at.Y}");
+        if (placement.Fullscreen) text.Append(",\"fullscreen\":true");
+        text.Append('}');
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
-            AtomicFile.WriteAllText(FilePath, $"{{\"width\":{size.Width},\"height\":{size.Height}}}");
+            AtomicFile.WriteAllText(FilePath, text.ToString());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,6 +68,12 @@ public sealed class WindowSizeStore
             Debug.LogWarning($"Could not remember the window size in {FilePath}: {e.Message}");
             return false;
         }
+    }
+
+    private static bool TryReadInt(JsonElement root, string name, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
     }
 
     private static bool TryReadSide(JsonElement root, string name, out int side)
