@@ -8,13 +8,19 @@ namespace PastelParlor.Engine.Backend;
 /// <summary>
 /// What fills the window beside the game screen when the window is wider (or taller) than the game's shape: the
 /// game screen itself, shrunk by halves to a few dozen pixels (an average, so a sparkle does not flicker in it),
-/// laid over the whole window, blurred by drawing that tiny picture a few times a texel apart, and darkened. The
-/// bars so carry on the colours at the screen's edges, soft and quiet, and the game screen is drawn over the middle.
+/// whose edge beside each bar is stretched over the bar, blurred by drawing it a few times half a texel apart, and
+/// darkened. The bars so carry on the colours at the screen's edges, soft and quiet.
 /// </summary>
 internal sealed class LetterboxBars : IDisposable
 {
-    /// <summary>The smallest side of the blurred picture, in pixels.</summary>
-    private const int TinySide = 24;
+    /// <summary>
+    /// The blurred picture's smaller side stops halving at or under twice this: eight or so texels across a
+    /// portrait screen, so the edge a bar takes is an average of its outer eighth and nothing on screen shows in it.
+    /// </summary>
+    private const int TinySide = 6;
+
+    /// <summary>How dark the far edge of a bar grows, for depth (0 = none).</summary>
+    private const float FarShade = 0.35f;
 
     // Darker and a touch cooler than the game, so the eye stays on the game screen.
     private static readonly XnaColor Shade = new(118, 108, 128, 255);
@@ -24,6 +30,7 @@ internal sealed class LetterboxBars : IDisposable
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly List<RenderTarget2D> _chain = new();
+    private Texture2D? _fade;
 
     public LetterboxBars(GraphicsDevice device, SpriteBatch batch)
     {
@@ -52,24 +59,73 @@ internal sealed class LetterboxBars : IDisposable
         return source;
     }
 
-    /// <summary>Draws the bars over the whole window (the bound target), covering it the way the game screen would if it were larger.</summary>
-    public void Draw(Texture2D tiny, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Draws the bars into the bound target around <paramref name="screen"/> (where the game screen goes): each bar
+    /// is the screen's own edge beside it, a few texels of the tiny picture stretched out over the bar, so it
+    /// carries the edge's colours outwards and fades them into a soft gradient without repeating anything on screen.
+    /// </summary>
+    public void Draw(Texture2D tiny, int windowWidth, int windowHeight, XnaRectangle screen)
     {
-        var scale = MathF.Max(windowWidth / (float)tiny.Width, windowHeight / (float)tiny.Height);
-        var size = new XnaVector2(tiny.Width * scale, tiny.Height * scale);
-        var origin = new XnaVector2((windowWidth - size.X) / 2f, (windowHeight - size.Y) / 2f);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(tiny, new XnaRectangle((int)origin.X, (int)origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y)), Shade);
-        _batch.End();
-        // Four copies half a texel apart, each a quarter, smooth the corners bilinear stretching leaves.
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (var i = 0; i < BlurTaps.Length; i++)
+        if (screen.X > 0)
         {
-            var at = origin + BlurTaps[i] * scale;
-            var alpha = 1f / (i + 2);
-            _batch.Draw(tiny, new XnaRectangle((int)at.X, (int)at.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y)), Shade * alpha);
+            var edge = Math.Max(1, tiny.Width / 8);
+            var left = new XnaRectangle(0, screen.Y, screen.X, screen.Height);
+            var right = new XnaRectangle(screen.Right, screen.Y, windowWidth - screen.Right, screen.Height);
+            Bar(tiny, new XnaRectangle(0, 0, edge, tiny.Height), left);
+            Bar(tiny, new XnaRectangle(tiny.Width - edge, 0, edge, tiny.Height), right);
+            Deepen(left, towardsLeft: true);
+            Deepen(right, towardsLeft: false);
+        }
+        if (screen.Y > 0)
+        {
+            var edge = Math.Max(1, tiny.Height / 8);
+            var top = new XnaRectangle(screen.X, 0, screen.Width, screen.Y);
+            var bottom = new XnaRectangle(screen.X, screen.Bottom, screen.Width, windowHeight - screen.Bottom);
+            Bar(tiny, new XnaRectangle(0, 0, tiny.Width, edge), top);
+            Bar(tiny, new XnaRectangle(0, tiny.Height - edge, tiny.Width, edge), bottom);
         }
         _batch.End();
+    }
+
+    // The first copy lays the colour down; the others, each a texel's half off and each a smaller share, blur it.
+    private void Bar(Texture2D tiny, XnaRectangle source, XnaRectangle bar)
+    {
+        if (bar.Width <= 0 || bar.Height <= 0) return;
+        var texel = new XnaVector2(bar.Width / (float)source.Width, bar.Height / (float)source.Height);
+        _batch.Draw(tiny, bar, source, Shade);
+        for (var i = 0; i < BlurTaps.Length; i++)
+        {
+            var offset = BlurTaps[i] * texel;
+            var moved = new XnaRectangle(bar.X + (int)offset.X, bar.Y + (int)offset.Y, bar.Width, bar.Height);
+            moved = XnaRectangle.Intersect(moved, bar);
+            if (moved.Width <= 0 || moved.Height <= 0) continue;
+            _batch.Draw(tiny, moved, source, Shade * (1f / (i + 2)));
+        }
+    }
+
+    /// <summary>A side bar darkens gently away from the game screen, so the screen seems to stand in front of it.</summary>
+    private void Deepen(XnaRectangle bar, bool towardsLeft)
+    {
+        if (bar.Width <= 0 || bar.Height <= 0) return;
+        var fade = _fade ??= FadeTexture();
+        // The ramp runs dark at its first texel to clear at its last: as it is on the left, flipped on the right.
+        var effects = towardsLeft ? SpriteEffects.None : SpriteEffects.FlipHorizontally;
+        _batch.Draw(fade, bar, null, XnaColor.White, 0f, XnaVector2.Zero, effects, 0f);
+    }
+
+    private Texture2D FadeTexture()
+    {
+        const int length = 64;
+        var texture = new Texture2D(_device, length, 1, false, SurfaceFormat.Color);
+        var pixels = new XnaColor[length];
+        for (var i = 0; i < length; i++)
+        {
+            var t = 1f - i / (length - 1f);
+            pixels[i] = XnaColor.Black * (FarShade * t * t);
+        }
+        texture.SetData(pixels);
+        return texture;
     }
 
     private RenderTarget2D Level(int index, int width, int height)
@@ -92,5 +148,6 @@ internal sealed class LetterboxBars : IDisposable
     {
         foreach (var target in _chain) target.Dispose();
         _chain.Clear();
+        _fade?.Dispose();
     }
 }

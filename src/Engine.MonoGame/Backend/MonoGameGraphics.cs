@@ -124,7 +124,8 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         var hasBars = w < width || h < height;
         var tiny = hasBars ? (_bars ??= new LetterboxBars(_device, _batch)).Prepare(_screen) : null;
         _device.SetRenderTarget(target);
-        if (tiny != null) _bars!.Draw(tiny, width, height);
+        _device.Clear(XnaColor.Black);
+        if (tiny != null) _bars!.Draw(tiny, width, height, destination);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _batch.Draw(_screen, destination, XnaColor.White);
         _batch.End();
