@@ -219,7 +219,8 @@ internal sealed class DesktopGame : Game
     {
         _sdl = new SdlWindow(Window.Handle);
         _sdl.SetMinimumSize(Math.Max(1, _options.MinWidth), Math.Max(1, _options.MinHeight));
-        if (_options.IconFile is { } icon && WindowIcon.Load(icon) is { } pixels) _sdl.SetIconPixels(pixels.Rgba, pixels.Width, pixels.Height);
+        if (_options.IconFile is { } icon && WindowIcon.Load(icon) is { } pixels && !_sdl.SetIconPixels(pixels.Rgba, pixels.Width, pixels.Height))
+            Debug.LogWarning("The window keeps the framework's icon: the game's could not be handed to the window");
         if (_options.Position is { } at && !_manager.IsFullScreen)
         {
             var display = GraphicsDevice.Adapter.CurrentDisplayMode;
