@@ -12,6 +12,7 @@ public static class ServiceHub
     private static IRemoteConfigService? _remoteConfig;
     private static IMessagingService? _messaging;
     private static IFreeSpace? _freeSpace;
+    private static IGallerySaver? _gallerySaver;
 
     static ServiceHub() => World.RegisterStaticReset(static () =>
     {
@@ -21,6 +22,7 @@ public static class ServiceHub
         _remoteConfig = null;
         _messaging = null;
         _freeSpace = null;
+        _gallerySaver = null;
     });
 
     public static IAnalyticsService Analytics
@@ -58,5 +60,12 @@ public static class ServiceHub
     {
         get => _freeSpace ??= new DriveFreeSpace();
         set => _freeSpace = value;
+    }
+
+    /// <summary>Where the album exports a photo: the player's pictures folder unless the launcher or a test names another.</summary>
+    public static IGallerySaver GallerySaver
+    {
+        get => _gallerySaver ??= new LocalGallerySaver(PicturesFolder.Resolve(), MainThreadQueue.Current);
+        set => _gallerySaver = value;
     }
 }

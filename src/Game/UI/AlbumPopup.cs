@@ -1,11 +1,166 @@
+using System.Globalization;
+
 namespace PastelParlor.Game;
 
-/// <summary>The photo album window. For now a window with its close button; the album's pages come with the album itself.</summary>
+/// <summary>
+/// The photo album: the photos of the photo step in pages of six, a photo opened large in the photo view, and
+/// its export to the player's pictures. Only the page shown is decoded, off the main thread, and the pictures of
+/// a page are freed when the player leaves it, so a folder with hundreds of photos opens at once.
+/// </summary>
 public sealed class AlbumPopup : Popup
 {
-    /// <summary>Called by the UI manager right after opening.</summary>
+    public const string PhotoFolder = "/CaptureImage/";
+    public const string PhotoFile = "CameraCapture_{0}.jpg";
+    public const string RetryQuestion = "Insufficient storage available!\n Retry?";
+    public const string SaveFailedToast = "Save Image Failed";
+    public const string SaveSuccessToast = "Save Successfully";
+    public const string ExportPattern = "{0}_Capture{1}_{2}.png";
+    public const string ExportTimeFormat = "yyyy-MM-dd_HH-mm-ss";
+
+    /// <summary>At this many free megabytes or fewer the export asks for a retry.</summary>
+    public const long MinFreeMegabytes = 50;
+
+    internal Transform? _scrollView;
+    internal Template? _prefPhoto;
+    internal Popup? _photoView;
+    internal Image? _detailPhoto;
+    internal GameObject? _btnNext;
+    internal GameObject? _btnPrev;
+    internal Text? _pageText;
+    internal GameObject? _emptyNote;
+    internal Text? _savedNote;
+    internal int _photoPerPage = 6;
+    internal Vector2[] _slotPositions = [];
+    internal string _appName = "Pastel Parlor";
+
+    private readonly List<DecodedPhoto?> _listCacheTexture = new();
+    private readonly List<(int Slot, Task<DecodedPhoto?> Task)> _pending = new();
+    private List<int> _listAvailableImage = new();
+    private CancellationTokenSource? _pageLoad;
+    private int _viewingID;
+    private int _currentPage;
+    private int _totalPage;
+    private bool _isSaving;
+
+    public int CurrentPage => _currentPage;
+    public int TotalPage => _totalPage;
+    public IReadOnlyList<int> AvailableImages => _listAvailableImage;
+    public int ViewingID => _viewingID;
+    public string PageText => _pageText?.Content ?? "";
+
+    /// <summary>True while photos of the page shown are still being decoded.</summary>
+    public bool IsLoadingPage => _pending.Count > 0;
+
+    /// <summary>The photo cards of the page that show a photo, in slot order.</summary>
+    public IEnumerable<DollPhoto> ShownPhotos => _scrollView == null
+        ? []
+        : Enumerable.Range(0, _scrollView.ChildCount).Select(i => _scrollView.GetChild(i).GameObject)
+            .Where(go => go.ActiveSelf).Select(go => go.GetComponent<DollPhoto>()!).Where(p => p != null);
+
+    public bool IsPhotoViewOpen => _photoView is { GameObject.ActiveSelf: true };
+
+    /// <summary>Where the export of the photo view went last (shown in the album, so the player can find it).</summary>
+    public string? LastExport { get; private set; }
+
+    public static string PhotoPath(string dataFolder, int number) =>
+        dataFolder + PhotoFolder + string.Format(CultureInfo.InvariantCulture, PhotoFile, number);
+
+    /// <summary>Called by the UI manager each time it opens the album: every showing starts on page one.</summary>
     public void SetUpAlbumPopup()
     {
+        ClearCache();
+        _listAvailableImage = new List<int>();
+        var data = World.Data.Path;
+        var total = UserData.TotalScreenShot;
+        for (var i = 0; i < total; i++)
+            if (File.Exists(PhotoPath(data, i))) _listAvailableImage.Add(i);
+        var n = _listAvailableImage.Count;
+        _totalPage = n / _photoPerPage + 1;
+        _photoView?.GameObject.SetActive(false);
+        Debug.Log($"Load album total page {_totalPage} total photo {n}");
+        _emptyNote?.SetActive(n == 0);
+        LoadPage(0);
+    }
+
+    /// <summary>Shows a page: its cards come in as their photos are decoded; a photo that cannot be read stays out.</summary>
+    public void LoadPage(int page)
+    {
+        _currentPage = page;
+        ClearCache();
+        if (_scrollView != null)
+            for (var i = 0; i < _scrollView.ChildCount; i++) _scrollView.GetChild(i).GameObject.SetActive(false);
+        _btnNext?.SetActive(_currentPage < _totalPage - 1);
+        _btnPrev?.SetActive(_currentPage > 0);
+        if (_pageText != null) _pageText.Content = $"{_currentPage + 1}/{_totalPage}";
+
+        var n = _listAvailableImage.Count;
+        var count = n >= (page + 1) * _photoPerPage ? _photoPerPage : n - page * _photoPerPage;
+        Debug.Log($"Total photo of this page {count}");
+        if (count <= 0) return;
+        _pageLoad = new CancellationTokenSource();
+        var data = World.Data.Path;
+        for (var s = 0; s < count; s++)
+        {
+            _listCacheTexture.Add(null);
+            var file = PhotoPath(data, _listAvailableImage[page * _photoPerPage + s]);
+            _pending.Add((s, PhotoDecoder.DecodeAsync(file, _pageLoad.Token)));
+        }
+    }
+
+    public void OnClickNavigation(int direction)
+    {
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+        LoadPage(Math.Clamp(_currentPage + direction, 0, Math.Max(0, _totalPage - 1)));
+    }
+
+    /// <summary>Opens the photo view on a card's photo, at its full size.</summary>
+    public void OnViewPhoto(Sprite sprite, int id)
+    {
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+        var full = id >= 0 && id < _listCacheTexture.Count && _listCacheTexture[id] is { } photo ? Sprite.FromTexture(photo.Full) : sprite;
+        if (_detailPhoto != null) _detailPhoto.Sprite = full;
+        if (_photoView != null)
+        {
+            _photoView.GameObject.SetActive(true);
+            _photoView.Transform.SetAsLastSibling();
+            _photoView.OnFadeIn();
+        }
+        _viewingID = id;
+    }
+
+    /// <summary>Exports the photo in the photo view as a PNG to the player's pictures, after the free-space test.</summary>
+    public void OnClickSave()
+    {
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+        if (_isSaving) return;
+        var saver = ServiceHub.GallerySaver;
+        var free = ServiceHub.FreeSpace.FreeMegabytes(saver.PicturesFolder);
+        Debug.Log($"Available space {free}");
+        if (free <= MinFreeMegabytes)
+        {
+            UIManager.Instance?.ShowConfirmPopup(RetryQuestion, OnClickSave, () => UIManager.Instance?.ShowToast(SaveFailedToast));
+            return;
+        }
+        if (_viewingID < 0 || _viewingID >= _listCacheTexture.Count || _listCacheTexture[_viewingID] is not { } photo)
+        {
+            UIManager.Instance?.ShowToast(SaveFailedToast);
+            return;
+        }
+        byte[] png;
+        try
+        {
+            png = World.ImageEncoder.EncodePng(photo.Full.Width, photo.Full.Height, photo.Full.GetPixels());
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Debug.Log($"Could not encode the photo: {e.Message}");
+            UIManager.Instance?.ShowToast(SaveFailedToast);
+            return;
+        }
+        var stamp = Utils.Now().ToString(ExportTimeFormat, CultureInfo.InvariantCulture);
+        var name = string.Format(CultureInfo.InvariantCulture, ExportPattern, _appName, "{0}", stamp);
+        _isSaving = true;
+        saver.SaveImage(png, _appName + " Captures", name, OnSaved);
     }
 
     public void OnClickClose()
@@ -14,5 +169,94 @@ public sealed class AlbumPopup : Popup
         SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
     }
 
-    public override void OnBackKey() => OnClickClose();
+    /// <summary>Esc closes the photo view first, then the album.</summary>
+    public override void OnBackKey()
+    {
+        if (IsPhotoViewOpen) _photoView!.OnBackKey();
+        else OnClickClose();
+    }
+
+    protected override void Update()
+    {
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            var (slot, task) = _pending[i];
+            if (!task.IsCompleted) continue;
+            _pending.RemoveAt(i);
+            var photo = task.IsCompletedSuccessfully ? task.Result : null;
+            if (photo == null) continue; // unreadable: the card stays hidden
+            _listCacheTexture[slot] = photo;
+            ShowCard(slot, Sprite.FromTexture(photo.Card));
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // The album keeps no pictures while it is closed.
+        ClearCache();
+        _isSaving = false;
+    }
+
+    private void ShowCard(int slot, Sprite sprite)
+    {
+        if (_scrollView == null || _prefPhoto == null) return;
+        GameObject card;
+        if (slot < _scrollView.ChildCount)
+        {
+            card = _scrollView.GetChild(slot).GameObject;
+        }
+        else
+        {
+            // Cards are made on demand up to the page size, in slot order, and reused on every page.
+            while (_scrollView.ChildCount <= slot)
+            {
+                var at = _scrollView.ChildCount;
+                var made = World.Instantiate(_prefPhoto, _scrollView);
+                made.Name = "Photo_" + at;
+                made.Transform.LocalScale = Vector3.One;
+                if (at < _slotPositions.Length && made.RectTransform is { } rect) rect.SetAnchor(Anchors.Center, rect.SizeDelta, _slotPositions[at]);
+                made.SetActive(false);
+            }
+            card = _scrollView.GetChild(slot).GameObject;
+        }
+        card.SetActive(true);
+        card.GetComponent<DollPhoto>()?.InitPhoto(sprite, slot, this);
+    }
+
+    private void OnSaved(GallerySaveResult result)
+    {
+        _isSaving = false;
+        if (!result.Success)
+        {
+            Debug.Log($"Photo export failed: {result.Error}");
+            UIManager.Instance?.ShowToast(SaveFailedToast);
+            return;
+        }
+        LastExport = result.Path;
+        Debug.Log($"Photo exported to {result.Path}");
+        UIManager.Instance?.ShowToast(SaveSuccessToast);
+        if (_savedNote != null)
+        {
+            _savedNote.Content = "Saved to " + result.Path;
+            _savedNote.GameObject.SetActive(true);
+        }
+        if (IsPhotoViewOpen) _photoView!.OnClickHide();
+    }
+
+    /// <summary>Stops the page's decoding and frees its pictures, on the GPU too.</summary>
+    private void ClearCache()
+    {
+        _pageLoad?.Cancel();
+        _pageLoad = null;
+        _pending.Clear();
+        var graphics = World.Graphics;
+        foreach (var photo in _listCacheTexture)
+        {
+            if (photo == null || graphics == null) continue;
+            graphics.Release(photo.Full);
+            graphics.Release(photo.Card);
+        }
+        _listCacheTexture.Clear();
+    }
 }
