@@ -62,8 +62,12 @@ public sealed class OffscreenGraphics : IDisposable
         }
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();
+        // The running world is per thread: the work runs for the caller's world, so it takes that world along.
+        var world = World.Active;
         _work.Add(() =>
         {
+            var previous = World.Active;
+            World.Active = world;
             try
             {
                 work();
@@ -74,6 +78,7 @@ public sealed class OffscreenGraphics : IDisposable
             }
             finally
             {
+                World.Active = previous;
                 done.Set();
             }
         });

@@ -19,7 +19,8 @@ public sealed record WorldOptions
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static readonly List<Action> StaticResets = new();
+    [ThreadStatic]
+    private static World? _active;
 
     private readonly List<(GameObject Target, float At)> _delayedDestroys = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -27,16 +28,19 @@ public sealed partial class World : IDisposable
     private GameObject? _prototypeHolder;
 
     /// <summary>
-    /// The world whose frame is running (or the last one created). Single-instance accessors and objects
-    /// created without a parent use it; the clock is never reached through it.
+    /// The world whose frame is running on this thread (or the last one created on it). Single-instance
+    /// accessors and objects created without a parent use it; the clock is never reached through it. It is per
+    /// thread so that worlds driven on different threads (tests run side by side) never see each other.
     /// </summary>
-    public static World? Active { get; set; }
+    public static World? Active
+    {
+        get => _active;
+        set => _active = value;
+    }
 
     public World(WorldOptions options)
     {
         Options = options;
-        lock (StaticResets)
-            foreach (var reset in StaticResets) reset();
         Active = this;
         Time = new TimeState();
         Lifecycle = new Lifecycle();
@@ -55,18 +59,12 @@ public sealed partial class World : IDisposable
         UI = new UISystem(this);
     }
 
-    /// <summary>
-    /// Registers a reset of class-level state (single-instance fields) that must not leak from one world to
-    /// the next, as happens when tests create many worlds in one process.
-    /// </summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        lock (StaticResets) StaticResets.Add(reset);
-    }
-
     public WorldOptions Options { get; }
     public TimeState Time { get; }
     public LogBook Log { get; } = new();
+
+    /// <summary>This world's own state by type: single instances, settings, service stand-ins, hooks.</summary>
+    public WorldRegistry Registry { get; } = new();
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
     public TweenManager Tweens { get; }

@@ -6,10 +6,17 @@ namespace PastelParlor.Game;
 /// </summary>
 public static class DeviceVibration
 {
-    static DeviceVibration() => World.RegisterStaticReset(() => Vibrated = null);
+    private sealed class Listeners
+    {
+        public Action<int>? Vibrated;
+    }
 
-    /// <summary>Raised with the buzz length in milliseconds.</summary>
-    public static event Action<int>? Vibrated;
+    /// <summary>Raised with the buzz length in milliseconds, to the listeners of the running world.</summary>
+    public static event Action<int>? Vibrated
+    {
+        add => WorldState.Of<Listeners>().Vibrated += value;
+        remove => WorldState.Of<Listeners>().Vibrated -= value;
+    }
 
-    public static void Vibrate(int milliseconds) => Vibrated?.Invoke(milliseconds);
+    public static void Vibrate(int milliseconds) => WorldState.Find<Listeners>()?.Vibrated?.Invoke(milliseconds);
 }

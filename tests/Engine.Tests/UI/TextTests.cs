@@ -4,6 +4,7 @@ using PastelParlor.Engine;
 namespace PastelParlor.Engine.Tests.UI;
 
 /// <summary>Text layout with the approximate measurer: half the size a character, 1.2 times the size a line.</summary>
+[Collection(PastelParlor.Engine.Tests.Rendering.GpuCollection.Name)]
 public sealed class TextTests : IDisposable
 {
     private readonly IFontMeasurer _previous = Font.Measurer;
