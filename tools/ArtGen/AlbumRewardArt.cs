@@ -19,7 +19,7 @@ public static class AlbumRewardArt
         Shapes.MaxRim = 14f;
         UiArt.Make(o, "Album_Page", 240, 240, c =>
         {
-            Shapes.Fill(c, Shapes.RoundRect(6, 6, 234, 234, 44), Pal.Hex("#FDEFF5"), 5, 0.35f);
+            Shapes.Fill(c, Shapes.RoundRect(6, 6, 234, 234, 44), Pal.Hex("#FDEFF5"), 3, 0.35f);
             Dashed(c, Shapes.RoundRect(24, 24, 216, 216, 30), Pal.Hex("#F7C6D6"), 5, 14, 10);
         }, [72, 72, 72, 72]);
         UiArt.Make(o, "Photo_Card", 268, 372, c =>
@@ -49,8 +49,9 @@ public static class AlbumRewardArt
         DayCard(o, "Reward_Day_Claimed", Pal.Hex("#E8E0EF"), Pal.Hex("#D4C8E0"));
         UiArt.Make(o, "Reward_Glow", 280, 400, c =>
         {
-            Shapes.Glow(c, 140, 200, 138, 198, Pal.Alpha(Pal.Hex("#FFE27A"), 0.95f));
-            Shapes.Glow(c, 140, 200, 110, 170, Pal.Alpha(White, 0.6f));
+            // The card covers the middle, so the glow is a soft halo hugging its outline rather than a round spot.
+            Shapes.Flat(c, Shapes.RoundRect(16, 16, 264, 384, 56), Pal.Alpha(Pal.Hex("#FFD34D"), 0.9f), 9);
+            Shapes.Flat(c, Shapes.RoundRect(26, 26, 254, 374, 46), Pal.Alpha(White, 0.7f), 6);
         });
         UiArt.Make(o, "Reward_Tick", 96, 96, c =>
         {
@@ -59,8 +60,8 @@ public static class AlbumRewardArt
         });
         UiArt.Make(o, "Reward_Item_Tile", 90, 90, c =>
         {
-            Shapes.Fill(c, Shapes.RoundRect(4, 4, 86, 86, 22), White, 4, 0.3f);
-            Shapes.Flat(c, Shapes.RoundRect(12, 12, 78, 78, 16), Pal.Alpha(Pal.Hex("#FDE9F2"), 0.9f));
+            Shapes.Fill(c, Shapes.RoundRect(4, 4, 86, 86, 22), Pal.Hex("#FBEAF6"), 4, 0.3f);
+            Shapes.Flat(c, Shapes.RoundRect(12, 12, 78, 78, 16), Pal.Hex("#F1E2F6"));
         });
         UiArt.Make(o, "Button_X2_Ad", 400, 150, c =>
         {

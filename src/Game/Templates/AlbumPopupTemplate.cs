@@ -14,16 +14,16 @@ public static class AlbumPopupTemplate
     private const int Columns = 3;
     private static readonly Vector2 Window = new(980, 1440);
     private static readonly Vector2 Cell = new(280, 388);
-    private static readonly Vector2 Gap = new(22, 30);
+    private static readonly Vector2 Gap = new(10, 30);
 
     public static GameObject Build(Transform? parent)
     {
         var (frame, popup) = PopupFrame.Build<AlbumPopup>("AlbumPopup", parent, Window, "PHOTO ALBUM");
         frame.AddCloseButton(popup.OnClickClose);
         var page = UIBuild.Image("Page", frame.Window, UISkin.Get("Album_Page", () => ShapeSprites.RoundedPanel("AlbumPage", Color.FromHex("#FDEFF5"), radius: 40, outline: 3)), Color.White);
-        page.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(900, 900), new Vector2(0, 60));
+        page.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(920, 920), new Vector2(0, 60));
 
-        var content = UIBuild.Rect("Content", page.Transform, Anchors.Center, new Vector2(900, 900));
+        var content = UIBuild.Rect("Content", page.Transform, Anchors.Center, new Vector2(920, 920));
         popup._scrollView = content;
         popup._prefPhoto = World.Active!.Templates.Get(DollPhotoTemplate.Path);
         popup._slotPositions = Enumerable.Range(0, popup._photoPerPage).Select(SlotPosition).ToArray();
