@@ -178,15 +178,22 @@ public sealed class AlbumPopup : Popup
 
     protected override void Update()
     {
-        for (var i = _pending.Count - 1; i >= 0; i--)
+        // One new card a frame, in slot order: the cards come in one after another, and the picture uploads and
+        // first card copies are spread over frames instead of landing in one.
+        for (var i = 0; i < _pending.Count;)
         {
             var (slot, task) = _pending[i];
-            if (!task.IsCompleted) continue;
+            if (!task.IsCompleted)
+            {
+                i++;
+                continue;
+            }
             _pending.RemoveAt(i);
             var photo = task.IsCompletedSuccessfully ? task.Result : null;
             if (photo == null) continue; // unreadable: the card stays hidden
             _listCacheTexture[slot] = photo;
             ShowCard(slot, Sprite.FromTexture(photo.Card));
+            return;
         }
     }
 
