@@ -65,15 +65,43 @@ public sealed class AlbumPopup : Popup
     public static string PhotoPath(string dataFolder, int number) =>
         dataFolder + PhotoFolder + string.Format(CultureInfo.InvariantCulture, PhotoFile, number);
 
+    /// <summary>
+    /// The numbers below <paramref name="total"/> whose photo file exists, in increasing order. The folder is listed
+    /// once instead of asking for each number, so a long history (or a damaged count) costs no more than the files.
+    /// </summary>
+    public static List<int> AvailablePhotos(string dataFolder, int total)
+    {
+        var found = new List<int>();
+        var folder = dataFolder + PhotoFolder;
+        if (total <= 0 || !Directory.Exists(folder)) return found;
+        var prefix = PhotoFile[..PhotoFile.IndexOf('{')];
+        var suffix = PhotoFile[(PhotoFile.IndexOf('}') + 1)..];
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, prefix + "*" + suffix))
+            {
+                var name = Path.GetFileName(path);
+                if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(suffix, StringComparison.Ordinal)) continue;
+                var digits = name[prefix.Length..^suffix.Length];
+                // Only the name the photo step writes counts ("CameraCapture_7.jpg", not "CameraCapture_07.jpg").
+                if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ||
+                    number.ToString(CultureInfo.InvariantCulture) != digits || number >= total) continue;
+                found.Add(number);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.Log($"Could not list the photos: {e.Message}");
+        }
+        found.Sort();
+        return found;
+    }
+
     /// <summary>Called by the UI manager each time it opens the album: every showing starts on page one.</summary>
     public void SetUpAlbumPopup()
     {
         ClearCache();
-        _listAvailableImage = new List<int>();
-        var data = World.Data.Path;
-        var total = UserData.TotalScreenShot;
-        for (var i = 0; i < total; i++)
-            if (File.Exists(PhotoPath(data, i))) _listAvailableImage.Add(i);
+        _listAvailableImage = AvailablePhotos(World.Data.Path, UserData.TotalScreenShot);
         var n = _listAvailableImage.Count;
         _totalPage = n / _photoPerPage + 1;
         _photoView?.GameObject.SetActive(false);

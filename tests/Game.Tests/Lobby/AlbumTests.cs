@@ -190,4 +190,18 @@ public class AlbumTests
         f.S.RunFor(0.4f);
         Assert.False(f.Album.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Only_photos_the_photo_step_named_and_counted_are_in_the_album()
+    {
+        using var f = new AlbumFixture().WritePhotos(4);
+        var folder = Path.GetDirectoryName(f.PhotoPath(0))!;
+        foreach (var stray in new[] { "CameraCapture_01.jpg", "CameraCapture_x.jpg", "CameraCapture_-1.jpg", "CameraCapture_9.jpg", "other.jpg" })
+            File.WriteAllBytes(Path.Combine(folder, stray), File.ReadAllBytes(f.PhotoPath(0)));
+        File.Delete(f.PhotoPath(1));
+        Assert.Equal([0, 2, 3], AlbumPopup.AvailablePhotos(f.World.Data.Path, 4));
+        // A damaged count far above the files costs nothing more than the files do.
+        Assert.Equal([0, 2, 3, 9], AlbumPopup.AvailablePhotos(f.World.Data.Path, int.MaxValue));
+        Assert.Empty(AlbumPopup.AvailablePhotos(f.World.Data.Path, 0));
+    }
 }
