@@ -28,9 +28,7 @@ public static class AlbumPopupTemplate
         popup._prefPhoto = World.Active!.Templates.Get(DollPhotoTemplate.Path);
         popup._slotPositions = Enumerable.Range(0, popup._photoPerPage).Select(SlotPosition).ToArray();
 
-        var empty = frame.AddText("EmptyNote", "No photos yet!\nDress a friend all the way to her photo, and it will wait for you here.", 50,
-            new Vector2(760, 400), new Vector2(0, 60));
-        popup._emptyNote = empty.GameObject;
+        popup._emptyNote = frame.AddText("EmptyNote", AlbumPopup.NoPhotosText, 50, new Vector2(760, 400), new Vector2(0, 60));
 
         popup._btnPrev = Arrow(BtnPrev, frame.Window, "Album_Arrow_Left", -300, () => popup.OnClickNavigation(-1));
         popup._btnNext = Arrow(BtnNext, frame.Window, "Album_Arrow_Right", 300, () => popup.OnClickNavigation(1));

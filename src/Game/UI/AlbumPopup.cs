@@ -16,6 +16,8 @@ public sealed class AlbumPopup : Popup
     public const string SaveSuccessToast = "Save Successfully";
     public const string ExportPattern = "{0}_Capture{1}_{2}.png";
     public const string ExportTimeFormat = "yyyy-MM-dd_HH-mm-ss";
+    public const string NoPhotosText = "No photos yet!\nDress a friend all the way to her photo, and it will wait for you here.";
+    public const string EmptyPageText = "This page is waiting for your next photo!";
 
     /// <summary>At this many free megabytes or fewer the export asks for a retry.</summary>
     public const long MinFreeMegabytes = 50;
@@ -27,7 +29,7 @@ public sealed class AlbumPopup : Popup
     internal GameObject? _btnNext;
     internal GameObject? _btnPrev;
     internal Text? _pageText;
-    internal GameObject? _emptyNote;
+    internal Text? _emptyNote;
     internal Text? _savedNote;
     internal int _photoPerPage = 6;
     internal Vector2[] _slotPositions = [];
@@ -106,7 +108,6 @@ public sealed class AlbumPopup : Popup
         _totalPage = n / _photoPerPage + 1;
         _photoView?.GameObject.SetActive(false);
         Debug.Log($"Load album total page {_totalPage} total photo {n}");
-        _emptyNote?.SetActive(n == 0);
         LoadPage(0);
     }
 
@@ -124,6 +125,11 @@ public sealed class AlbumPopup : Popup
         var n = _listAvailableImage.Count;
         var count = n >= (page + 1) * _photoPerPage ? _photoPerPage : n - page * _photoPerPage;
         Debug.Log($"Total photo of this page {count}");
+        if (_emptyNote != null)
+        {
+            _emptyNote.GameObject.SetActive(count <= 0);
+            _emptyNote.Content = n == 0 ? NoPhotosText : EmptyPageText;
+        }
         if (count <= 0) return;
         _pageLoad = new CancellationTokenSource();
         var data = World.Data.Path;

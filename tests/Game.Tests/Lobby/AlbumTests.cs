@@ -18,7 +18,6 @@ public class AlbumTests
     public void The_album_pages_its_photos_six_at_a_time_with_the_arrows_of_each_page(int photos, string[] texts, int[][] pages)
     {
         using var f = new AlbumFixture().WritePhotos(photos).Open();
-        Assert.Equal(photos == 0, f.Shown("EmptyNote"));
         for (var p = 0; p < texts.Length; p++)
         {
             if (p > 0)
@@ -28,6 +27,8 @@ public class AlbumTests
             }
             Assert.Equal(texts[p], f.Album.PageText);
             Assert.Equal(pages[p], f.ShownNumbers());
+            Assert.Equal(pages[p].Length == 0, f.Shown("EmptyNote"));
+            if (pages[p].Length == 0) Assert.Equal(photos == 0 ? AlbumPopup.NoPhotosText : AlbumPopup.EmptyPageText, f.Album._emptyNote!.Content);
             Assert.Equal(p > 0, f.Shown(AlbumPopupTemplate.BtnPrev));
             Assert.Equal(p < texts.Length - 1, f.Shown(AlbumPopupTemplate.BtnNext));
         }
