@@ -7,6 +7,7 @@ namespace PastelParlor.Desktop;
 /// One run of the game in its window (or offscreen) with the launch options: an input script, a timed
 /// screenshot, and the window size remembered between runs.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The host lives only inside Run, which disposes it before returning.")]
 public sealed class GameLauncher
 {
     public const int DefaultOffscreenWidth = 1080;
@@ -46,7 +47,7 @@ public sealed class GameLauncher
             Boot = world =>
             {
                 ApplyOptions(world, _options);
-                Boot(world);
+                GameBoot.Start(world);
             },
             AfterFrame = AfterFrame,
             WindowResized = (w, h) =>
@@ -84,12 +85,6 @@ public sealed class GameLauncher
             var days = options.ClockOffsetDays;
             world.Time.Now = () => DateTime.Now.AddDays(days);
         }
-    }
-
-    private static void Boot(World world)
-    {
-        world.Audio.OpenDevice();
-        GameBoot.Start(world);
     }
 
     private void AfterFrame(World world)

@@ -63,6 +63,9 @@ public sealed partial class World : IDisposable
     public TimeState Time { get; }
     public LogBook Log { get; } = new();
 
+    /// <summary>The world's source of chance (random dolls, outfits, ad fill); tests and hosts may seed it.</summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>This world's own state by type: single instances, settings, service stand-ins, hooks.</summary>
     public WorldRegistry Registry { get; } = new();
     public SceneManager Scenes { get; }
@@ -95,8 +98,8 @@ public sealed partial class World : IDisposable
     /// <summary>The UI event system: pointer hit tests and button clicks.</summary>
     public UISystem UI { get; }
 
-    /// <summary>The renderer, when the host has one (headless hosts have none).</summary>
-    public IGraphics? Graphics { get; set; }
+    /// <summary>The renderer the host attached; a headless world keeps <see cref="NullGraphics"/>, which draws nothing.</summary>
+    public IGraphics Graphics { get; set; } = new NullGraphics();
 
     internal Lifecycle Lifecycle { get; }
     internal Scene PrototypeScene { get; }
@@ -258,6 +261,7 @@ public sealed partial class World : IDisposable
         foreach (var scene in Scenes.Loaded.ToList())
             for (var i = scene.Roots.Count - 1; i >= 0; i--) DestroyImmediate(scene.Roots[i]);
         Audio.Dispose();
+        Registry.Dispose();
         if (Active == this) Active = null;
     }
 }

@@ -6,7 +6,7 @@ namespace PastelParlor.Engine;
 /// one process (tests, a relaunch) without one writing into the other's saves. Main thread only, like the
 /// rest of the world; code that runs elsewhere captures what it needs before it leaves the main thread.
 /// </summary>
-public sealed class WorldRegistry
+public sealed class WorldRegistry : IDisposable
 {
     private readonly Dictionary<Type, object> _entries = new();
 
@@ -24,6 +24,14 @@ public sealed class WorldRegistry
 
     /// <summary>The entry of that type, or null when there is none yet.</summary>
     public T? Find<T>() where T : class => _entries.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    /// <summary>Frees the entries that hold something to free (a web client); the world calls it when it ends.</summary>
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            if (entry is IDisposable disposable) disposable.Dispose();
+        _entries.Clear();
+    }
 
     /// <summary>Puts an entry in place (replacing any), or removes it when null.</summary>
     public void Set<T>(T? value) where T : class

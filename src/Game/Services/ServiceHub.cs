@@ -6,7 +6,7 @@ namespace PastelParlor.Game;
 /// </summary>
 public static class ServiceHub
 {
-    private sealed class Services
+    private sealed class Services : IDisposable
     {
         public IAnalyticsService? Analytics;
         public IAttributionService? Attribution;
@@ -15,6 +15,8 @@ public static class ServiceHub
         public IMessagingService? Messaging;
         public IFreeSpace? FreeSpace;
         public IGallerySaver? GallerySaver;
+
+        public void Dispose() => (RemoteConfig as IDisposable)?.Dispose();
     }
 
     private static Services Current => WorldState.Of<Services>();

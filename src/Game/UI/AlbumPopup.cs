@@ -38,7 +38,7 @@ public sealed class AlbumPopup : Popup
     private readonly List<DecodedPhoto?> _listCacheTexture = new();
     private readonly List<(int Slot, Task<DecodedPhoto?> Task)> _pending = new();
     private List<int> _listAvailableImage = new();
-    private CancellationTokenSource? _pageLoad;
+    private int _pageLoad;
     private int _viewingID;
     private int _currentPage;
     private int _totalPage;
@@ -131,13 +131,13 @@ public sealed class AlbumPopup : Popup
             _emptyNote.Content = n == 0 ? NoPhotosText : EmptyPageText;
         }
         if (count <= 0) return;
-        _pageLoad = new CancellationTokenSource();
+        var load = _pageLoad;
         var data = World.Data.Path;
         for (var s = 0; s < count; s++)
         {
             _listCacheTexture.Add(null);
             var file = PhotoPath(data, _listAvailableImage[page * _photoPerPage + s]);
-            _pending.Add((s, PhotoDecoder.DecodeAsync(file, _pageLoad.Token)));
+            _pending.Add((s, PhotoDecoder.DecodeAsync(file, () => Volatile.Read(ref _pageLoad) != load)));
         }
     }
 
@@ -288,13 +288,12 @@ public sealed class AlbumPopup : Popup
     /// <summary>Stops the page's decoding and frees its pictures, on the GPU too.</summary>
     private void ClearCache()
     {
-        _pageLoad?.Cancel();
-        _pageLoad = null;
+        Interlocked.Increment(ref _pageLoad);
         _pending.Clear();
         var graphics = World.Graphics;
         foreach (var photo in _listCacheTexture)
         {
-            if (photo == null || graphics == null) continue;
+            if (photo == null) continue;
             graphics.Release(photo.Full);
             graphics.Release(photo.Card);
         }

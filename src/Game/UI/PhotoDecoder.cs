@@ -19,8 +19,9 @@ public static class PhotoDecoder
     /// <summary>The card copy is shrunk by whole steps until its width is about this many pixels.</summary>
     public const int CardWidth = 240;
 
-    public static Task<DecodedPhoto?> DecodeAsync(string file, CancellationToken token) =>
-        Task.Run(() => token.IsCancellationRequested ? null : Decode(file), token);
+    /// <summary>Decodes on a worker thread; a page left before its turn came (<paramref name="isLeft"/>) is not decoded at all.</summary>
+    public static Task<DecodedPhoto?> DecodeAsync(string file, Func<bool> isLeft) =>
+        Task.Run(() => isLeft() ? null : Decode(file));
 
     public static DecodedPhoto? Decode(string file)
     {

@@ -112,22 +112,24 @@ public sealed class FixedFreeSpace(long megabytes) : IFreeSpace
     }
 }
 
-/// <summary>A renderer that draws nothing and remembers which textures it was asked to free.</summary>
+/// <summary>The headless renderer, remembering which textures it was asked to free.</summary>
 public sealed class ReleaseRecorder : IGraphics
 {
+    private readonly NullGraphics _inner = new();
+
     public List<Texture> Released { get; } = new();
 
-    public void RenderCamera(Camera camera)
+    public IFontMeasurer TextMeasurer => _inner.TextMeasurer;
+
+    public void RenderCamera(Camera camera) => _inner.RenderCamera(camera);
+
+    public byte[] ReadPixels(RenderTexture texture) => _inner.ReadPixels(texture);
+
+    public byte[] ReadScreen(out int width, out int height) => _inner.ReadScreen(out width, out height);
+
+    public void Release(Texture texture)
     {
+        Released.Add(texture);
+        _inner.Release(texture);
     }
-
-    public byte[] ReadPixels(RenderTexture texture) => new byte[texture.Width * texture.Height * 4];
-
-    public byte[] ReadScreen(out int width, out int height)
-    {
-        width = height = 0;
-        return [];
-    }
-
-    public void Release(Texture texture) => Released.Add(texture);
 }

@@ -102,7 +102,7 @@ public class AlbumTests
 
         // A picture already in the album folder under the first name keeps its bytes.
         Directory.CreateDirectory(f.ExportDir);
-        var stamp = f.S.Game.Now.ToString("yyyy-MM-dd_HH-mm-ss");
+        var stamp = f.S.Game.Now.ToString(AlbumPopup.ExportTimeFormat, System.Globalization.CultureInfo.InvariantCulture);
         var taken = Path.Combine(f.ExportDir, $"Pastel Parlor_Capture1_{stamp}.png");
         File.WriteAllText(taken, "someone else's picture");
 
