@@ -49,7 +49,7 @@ public static class DailyRewardPopupTemplate
     {
         var root = UIBuild.Rect($"Day{index + 1}", parent, Anchors.Center, size, position);
         var glow = UIBuild.Image("Highlight", root, UISkin.Get("Reward_Glow", () => UISkin.Glow), Color.White);
-        glow.GameObject.RectTransform!.Stretch(-34, -34, -34, -34);
+        glow.GameObject.RectTransform!.Stretch(-40, -40, -40, -40);
         var card = UIBuild.Image("Card", root, UISkin.Get("Reward_Day", () => ShapeSprites.RoundedPanel("RewardDay", UISkin.Cream, radius: 36, outline: 4)), Color.White);
         card.GameObject.RectTransform!.Stretch();
 

@@ -107,6 +107,7 @@ public sealed class AlbumPopup : Popup
         var n = _listAvailableImage.Count;
         _totalPage = n / _photoPerPage + 1;
         _photoView?.GameObject.SetActive(false);
+        _savedNote?.GameObject.SetActive(false);
         Debug.Log($"Load album total page {_totalPage} total photo {n}");
         LoadPage(0);
     }
