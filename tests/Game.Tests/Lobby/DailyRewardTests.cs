@@ -21,6 +21,14 @@ public class DailyRewardTests
 
         public Configs.DAILY_BONUS_STATE[] States => Popup.Buttons.Select(b => b.State).ToArray();
 
+        /// <summary>The progress of a player who claimed <paramref name="days"/> days, the last one yesterday.</summary>
+        public RewardScene ClaimedUpToYesterday(int days)
+        {
+            UserData.DailyRewardCount = days;
+            UserData.TimeDailyReward = DailyRewardPopup.Stamp(Now.AddDays(-1));
+            return this;
+        }
+
         public RewardScene Open()
         {
             if (S.UI.DailyRewardPopup is { GameObject.ActiveSelf: true } open)
@@ -145,10 +153,7 @@ public class DailyRewardTests
     [Fact]
     public void Claim_x2_after_the_ad_takes_two_days_and_the_next_day_follows_them()
     {
-        using var s = new RewardScene();
-        UserData.DailyRewardCount = 2;
-        UserData.TimeDailyReward = DailyRewardPopup.Stamp(s.Now.AddDays(-1));
-        s.Open();
+        using var s = new RewardScene().ClaimedUpToYesterday(2).Open();
         Assert.Equal(Days(2, true), s.States);
         s.ClaimX2();
         Assert.Equal(4, UserData.DailyRewardCount);
@@ -164,10 +169,7 @@ public class DailyRewardTests
     [Fact]
     public void An_ad_closed_early_claims_nothing_and_leaves_the_claim_open()
     {
-        using var s = new RewardScene();
-        UserData.DailyRewardCount = 3;
-        UserData.TimeDailyReward = DailyRewardPopup.Stamp(s.Now.AddDays(-1));
-        s.Open();
+        using var s = new RewardScene().ClaimedUpToYesterday(3).Open();
         s.ClaimX2(watchToTheEnd: false);
         Assert.Equal(3, UserData.DailyRewardCount);
         Assert.False(s.Unlocked(3));
@@ -180,10 +182,7 @@ public class DailyRewardTests
     [Fact]
     public void Claim_x2_at_the_sixth_claim_ends_at_the_seventh_reward_and_the_lobby_hides_its_button()
     {
-        using var s = new RewardScene();
-        UserData.DailyRewardCount = 6;
-        UserData.TimeDailyReward = DailyRewardPopup.Stamp(s.Now.AddDays(-1));
-        s.Open();
+        using var s = new RewardScene().ClaimedUpToYesterday(6).Open();
         Assert.Equal(Days(6, true), s.States);
         s.ClaimX2();
         Assert.Equal(8, UserData.DailyRewardCount);
