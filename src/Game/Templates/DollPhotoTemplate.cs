@@ -10,7 +10,6 @@ public static class DollPhotoTemplate
     {
         var root = GameObject.CreateUI("DollPhoto", parent);
         root.RectTransform!.SizeDelta = Size;
-        var card = root.AddComponent<CanvasGroup>();
 
         DollPhoto? slot = null;
         var frame = UIBuild.Button("PhotoFrame", root.Transform, UISkin.Get("Photo_Card", () => ShapeSprites.RoundedPanel("PhotoCard", Color.White, radius: 20, outline: 3)), Color.White,
@@ -24,7 +23,6 @@ public static class DollPhotoTemplate
 
         slot = root.AddComponent<DollPhoto>();
         slot._photo = photo;
-        slot._card = card;
         return root;
     }
 }

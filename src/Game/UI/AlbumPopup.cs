@@ -53,11 +53,11 @@ public sealed class AlbumPopup : Popup
     /// <summary>True while photos of the page shown are still being decoded.</summary>
     public bool IsLoadingPage => _pending.Count > 0;
 
-    /// <summary>The photo cards of the page that show a photo, in slot order.</summary>
+    /// <summary>The photo cards of the page that show their photo, in slot order.</summary>
     public IEnumerable<DollPhoto> ShownPhotos => _scrollView == null
         ? []
         : Enumerable.Range(0, _scrollView.ChildCount).Select(i => _scrollView.GetChild(i).GameObject)
-            .Where(go => go.ActiveSelf).Select(go => go.GetComponent<DollPhoto>()!).Where(p => p != null);
+            .Where(go => go.ActiveSelf).Select(go => go.GetComponent<DollPhoto>()).OfType<DollPhoto>().Where(p => p.Photo != null);
 
     public bool IsPhotoViewOpen => _photoView is { GameObject.ActiveSelf: true };
 
@@ -139,6 +139,7 @@ public sealed class AlbumPopup : Popup
             _listCacheTexture.Add(null);
             var file = PhotoPath(data, _listAvailableImage[page * _photoPerPage + s]);
             _pending.Add((s, PhotoDecoder.DecodeAsync(file, () => Volatile.Read(ref _pageLoad) != load)));
+            Card(s)?.ShowWaiting(s);
         }
     }
 
@@ -225,9 +226,14 @@ public sealed class AlbumPopup : Popup
             }
             _pending.RemoveAt(i);
             var photo = task.IsCompletedSuccessfully ? task.Result : null;
-            if (photo == null) continue; // unreadable: the card stays hidden
+            if (photo == null)
+            {
+                // Unreadable: the card leaves the page, without a word to the player.
+                Card(slot)?.GameObject.SetActive(false);
+                continue;
+            }
             _listCacheTexture[slot] = photo;
-            ShowCard(slot, Sprite.FromTexture(photo.Card));
+            Card(slot)?.InitPhoto(Sprite.FromTexture(photo.Card), slot, this);
             return;
         }
     }
@@ -240,30 +246,22 @@ public sealed class AlbumPopup : Popup
         _isSaving = false;
     }
 
-    private void ShowCard(int slot, Sprite sprite)
+    /// <summary>The card of a page slot, shown; cards are made on demand up to the page size and reused on every page.</summary>
+    private DollPhoto? Card(int slot)
     {
-        if (_scrollView == null || _prefPhoto == null) return;
-        GameObject card;
-        if (slot < _scrollView.ChildCount)
+        if (_scrollView == null || _prefPhoto == null) return null;
+        while (_scrollView.ChildCount <= slot)
         {
-            card = _scrollView.GetChild(slot).GameObject;
+            var at = _scrollView.ChildCount;
+            var made = World.Instantiate(_prefPhoto, _scrollView);
+            made.Name = "Photo_" + at;
+            made.Transform.LocalScale = Vector3.One;
+            if (at < _slotPositions.Length && made.RectTransform is { } rect) rect.SetAnchor(Anchors.Center, rect.SizeDelta, _slotPositions[at]);
+            made.SetActive(false);
         }
-        else
-        {
-            // Cards are made on demand up to the page size, in slot order, and reused on every page.
-            while (_scrollView.ChildCount <= slot)
-            {
-                var at = _scrollView.ChildCount;
-                var made = World.Instantiate(_prefPhoto, _scrollView);
-                made.Name = "Photo_" + at;
-                made.Transform.LocalScale = Vector3.One;
-                if (at < _slotPositions.Length && made.RectTransform is { } rect) rect.SetAnchor(Anchors.Center, rect.SizeDelta, _slotPositions[at]);
-                made.SetActive(false);
-            }
-            card = _scrollView.GetChild(slot).GameObject;
-        }
+        var card = _scrollView.GetChild(slot).GameObject;
         card.SetActive(true);
-        card.GetComponent<DollPhoto>()?.InitPhoto(sprite, slot, this);
+        return card.GetComponent<DollPhoto>();
     }
 
     private void OnSaved(GallerySaveResult result)

@@ -84,6 +84,13 @@ public sealed class AlbumFixture : IDisposable
     /// <summary>The photo numbers the cards of the page show, read back from their pictures' colours, in slot order.</summary>
     public List<int> ShownNumbers() => Album.ShownPhotos.Select(p => NumberOf(p.Photo!.Texture)).ToList();
 
+    /// <summary>How many cards are on the page at all, photo or not: a card left empty would count here.</summary>
+    public int CardsOnPage()
+    {
+        var content = Album._scrollView!;
+        return Enumerable.Range(0, content.ChildCount).Count(i => content.GetChild(i).GameObject.ActiveSelf);
+    }
+
     public static int NumberOf(Texture texture)
     {
         var px = texture.GetPixels();

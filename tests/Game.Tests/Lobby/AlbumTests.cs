@@ -27,6 +27,7 @@ public class AlbumTests
             }
             Assert.Equal(texts[p], f.Album.PageText);
             Assert.Equal(pages[p], f.ShownNumbers());
+            Assert.Equal(pages[p].Length, f.CardsOnPage());
             Assert.Equal(pages[p].Length == 0, f.Shown("EmptyNote"));
             if (pages[p].Length == 0) Assert.Equal(photos == 0 ? AlbumPopup.NoPhotosText : AlbumPopup.EmptyPageText, f.Album._emptyNote!.Content);
             Assert.Equal(p > 0, f.Shown(AlbumPopupTemplate.BtnPrev));
@@ -59,9 +60,11 @@ public class AlbumTests
         f.Open();
         Assert.Equal("1/2", f.Album.PageText);
         Assert.Equal(first, f.ShownNumbers());
+        Assert.Equal(first.Length, f.CardsOnPage());
         f.Tap(AlbumPopupTemplate.BtnNext);
         f.Settle();
         Assert.Equal(second, f.ShownNumbers());
+        Assert.Equal(second.Length, f.CardsOnPage());
         Assert.Null(f.UI.LastToast);
     }
 
