@@ -32,7 +32,7 @@ public static class DailyRewardPopupTemplate
         var claims = UIBuild.Rect("ClaimButtons", frame.Window, Anchors.Center, new Vector2(900, 200), new Vector2(0, -470));
         PopupFrame.LabelledButton(BtnClaim, claims, UISkin.ButtonPink, "Claim", new Vector2(380, 150), new Vector2(-215, 0), () => popup.OnClickClaim(1));
         var x2 = UIBuild.Rect("X2Pulse", claims, Anchors.Center, new Vector2(400, 150), new Vector2(215, 0));
-        var (claimX2, label) = PopupFrame.LabelledButton(BtnClaimX2, x2, UISkin.Get("Button_X2_Ad", () => UISkin.ButtonLilac), "Claim x2", new Vector2(400, 150), Vector2.Zero, popup.OnClickClaimX2);
+        var (claimX2, label) = PopupFrame.LabelledButton(BtnClaimX2, x2, UISkin.Get("Button_X2_Ad", () => UISkin.ButtonLilac), "Claim ×2", new Vector2(400, 150), Vector2.Zero, popup.OnClickClaimX2);
         label.GameObject.RectTransform!.Stretch(90, 8, 16, 8);
         popup._claimButtons = claims.GameObject;
         popup._btnX2 = x2.GameObject;
@@ -57,7 +57,9 @@ public static class DailyRewardPopupTemplate
         title.GameObject.RectTransform!.SetAnchor(Anchors.Top, new Vector2(size.X, 70), new Vector2(0, -10));
 
         var icon = UIBuild.Image("Icon", root, UISkin.Get("Icon_Gift", () => UISkin.Sparkle), Color.White);
-        icon.GameObject.RectTransform!.SetAnchor(Anchors.Bottom, new Vector2(64, 64), new Vector2(0, 10));
+        // The seventh day is the big one: a bigger gift.
+        var iconSide = size.X > Day.X * 1.5f ? 96f : 64f;
+        icon.GameObject.RectTransform!.SetAnchor(Anchors.Bottom, new Vector2(iconSide, iconSide), new Vector2(0, 10));
         icon.PreserveAspect = true;
 
         // Four gifts on a two-by-two grid of tiles; the big last day shows them in one row.
