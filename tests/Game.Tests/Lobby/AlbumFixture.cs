@@ -71,7 +71,7 @@ public sealed class AlbumFixture : IDisposable
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) return false;
-            S.Host.Step();
+            S.Driver.Step();
             Thread.Sleep(1);
         }
         return true;
