@@ -182,21 +182,26 @@ public sealed class AlbumPopup : Popup
             UIManager.Instance?.ShowToast(SaveFailedToast);
             return;
         }
-        byte[] png;
-        try
-        {
-            png = World.ImageEncoder.EncodePng(photo.Full.Width, photo.Full.Height, photo.Full.GetPixels());
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            Debug.Log($"Could not encode the photo: {e.Message}");
-            UIManager.Instance?.ShowToast(SaveFailedToast);
-            return;
-        }
         var stamp = Utils.Now().ToString(ExportTimeFormat, CultureInfo.InvariantCulture);
         var name = string.Format(CultureInfo.InvariantCulture, ExportPattern, _appName, "{0}", stamp);
+        var album = _appName + " Captures";
+        var encoder = World.ImageEncoder;
+        var queue = MainThreadQueue.Current;
+        var picture = photo.Full;
         _isSaving = true;
-        saver.SaveImage(png, _appName + " Captures", name, OnSaved);
+        // A PNG of the whole photo takes a good part of a second to pack: done on a worker, the game keeps moving.
+        Task.Run(() =>
+        {
+            try
+            {
+                var png = encoder.EncodePng(picture.Width, picture.Height, picture.GetPixels());
+                queue.Post(() => saver.SaveImage(png, album, name, OnSaved));
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException)
+            {
+                queue.Post(() => OnSaved(GallerySaveResult.Failed("could not pack the photo: " + e.Message)));
+            }
+        });
     }
 
     public void OnClickClose()

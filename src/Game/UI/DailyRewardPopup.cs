@@ -25,9 +25,7 @@ public sealed class DailyRewardPopup : Popup
     public bool IsClaimShown => _claimButtons is { ActiveSelf: true };
 
     /// <summary>A claim is possible by the calendar-day rule while days are left to claim.</summary>
-    public static bool CanClaim() => UserData.DailyRewardCount < _days && Utils.CheckValidDailyBonus();
-
-    private const int _days = Lobby.RewardDays;
+    public static bool CanClaim() => UserData.DailyRewardCount < Lobby.RewardDays && Utils.CheckValidDailyBonus();
 
     /// <summary>Shows the day buttons for the claims made; also starts the clock on the very first opening.</summary>
     public void SetUpDailyRewardPopup()
@@ -35,7 +33,7 @@ public sealed class DailyRewardPopup : Popup
         var claimable = CanClaim();
         _claimButtons?.SetActive(claimable);
         _textLater?.SetActive(!claimable);
-        if (_textLaterLabel != null) _textLaterLabel.Content = UserData.DailyRewardCount >= _days ? AllClaimedText : LaterText;
+        if (_textLaterLabel != null) _textLaterLabel.Content = UserData.DailyRewardCount >= Lobby.RewardDays ? AllClaimedText : LaterText;
 
         if (_btnX2 != null)
         {
