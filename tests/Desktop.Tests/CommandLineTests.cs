@@ -124,12 +124,20 @@ public class CommandLineTests
     [Fact]
     public void The_pictures_folder_and_the_calendar_offset_reach_the_game()
     {
-        var pictures = Path.Combine(Path.GetTempPath(), "pp-pictures-option");
-        using var host = new HeadlessHost(new WorldOptions { AssetsRoot = Path.GetTempPath(), DataFolder = Path.Combine(Path.GetTempPath(), "pp-options-data") });
-        var before = DateTime.Now;
-        GameLauncher.ApplyOptions(host.World, new LaunchOptions { PicturesDir = pictures, ClockOffsetDays = -2 });
-        var now = host.World.Time.Now();
-        Assert.InRange(now, before.AddDays(-2), DateTime.Now.AddDays(-2));
-        Assert.Equal(Path.GetFullPath(pictures), ServiceHub.GallerySaver.PicturesFolder);
+        var data = Directory.CreateTempSubdirectory("pp-options-").FullName;
+        var pictures = Path.Combine(data, "Pictures");
+        try
+        {
+            using var host = new HeadlessHost(new WorldOptions { AssetsRoot = data, DataFolder = data });
+            var before = DateTime.Now;
+            GameLauncher.ApplyOptions(host.World, new LaunchOptions { PicturesDir = pictures, ClockOffsetDays = -2 });
+            var now = host.World.Time.Now();
+            Assert.InRange(now, before.AddDays(-2), DateTime.Now.AddDays(-2));
+            Assert.Equal(Path.GetFullPath(pictures), ServiceHub.GallerySaver.PicturesFolder);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 }
