@@ -52,7 +52,11 @@ public sealed class GameLauncher
             MinHeight = WindowSize.MinSide,
             IconFile = Path.Combine(assetsRoot, IconResource),
             Title = "Pastel Parlor",
-            Boot = GameBoot.Start,
+            Boot = world =>
+            {
+                ApplyOptions(world, _options);
+                GameBoot.Start(world);
+            },
             AfterFrame = AfterFrame,
         };
         var worldOptions = new WorldOptions { AssetsRoot = assetsRoot, DataFolder = DataFolder, Version = AppVersion.Text };
@@ -68,7 +72,7 @@ public sealed class GameLauncher
         using (_host)
         {
             if (_commands != null)
-                _script = new ScriptRunner(_commands, go => ObjectLocator.Locate(_host.World, go), _host.SaveScreenshot) { Timing = _host.Timing };
+                _script = new ScriptRunner(_commands, _host.SaveScreenshot) { Timing = _host.Timing };
             _host.Run();
             RememberWindow(_host, remembered);
         }
@@ -83,6 +87,17 @@ public sealed class GameLauncher
         var (w, h) = host.WindowedSize;
         var position = host.IsFullscreen ? before?.Position : host.WindowPosition;
         _windowStore.Save(new WindowPlacement(new WindowSize(w, h), position, host.IsFullscreen));
+    }
+
+    /// <summary>What the command line changes in the world before the game starts: the pictures folder and the calendar.</summary>
+    public static void ApplyOptions(World world, LaunchOptions options)
+    {
+        if (options.PicturesDir != null) ServiceHub.GallerySaver = new LocalGallerySaver(options.PicturesDir, MainThreadQueue.Current);
+        if (options.ClockOffsetDays != 0)
+        {
+            var days = options.ClockOffsetDays;
+            world.Time.Now = () => DateTime.Now.AddDays(days);
+        }
     }
 
     private void AfterFrame(World world)
