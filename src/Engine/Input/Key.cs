@@ -15,8 +15,6 @@ public enum Key
     Down,
     PageUp,
     PageDown,
-    Home,
-    End,
     LeftAlt,
     RightAlt,
     LeftShift,
