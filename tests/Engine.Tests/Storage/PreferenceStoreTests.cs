@@ -87,7 +87,6 @@ public class PreferenceStoreTests : IDisposable
     public void A_damaged_main_file_is_set_aside_and_the_backup_is_used_and_kept(string kind)
     {
         TwoSaves();
-        var backup = File.ReadAllText(Backup);
         Damage(PrefsFile, kind);
 
         var q = new PreferenceStore(PrefsFile);
@@ -101,7 +100,6 @@ public class PreferenceStoreTests : IDisposable
         Assert.False(AtomicFile.IsLink(PrefsFile));
         Assert.Equal(4, new PreferenceStore(Backup).GetInt("level")); // never replaced by the damaged or empty file
         if (kind == "a link to a file outside") Assert.Equal("a file of someone else's", File.ReadAllText(Path.Combine(_outside, "notes.txt")));
-        _ = backup;
     }
 
     [Theory]
@@ -205,13 +203,18 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(11, new PreferenceStore(PrefsFile).GetInt("coins"));
     }
 
-    [Fact]
-    public void A_failing_backup_copy_never_stops_the_main_write()
+    [Theory]
+    [InlineData("full disk")]
+    [InlineData("a folder in its place")]
+    public void A_failing_backup_copy_never_stops_the_main_write(string kind)
     {
         var p = new PreferenceStore(PrefsFile);
         p.SetInt("coins", 10);
         p.Flush();
-        AtomicFile.WriteFault = path => path.EndsWith(".bak", StringComparison.Ordinal) ? new IOException("No space left on device") : null;
+        if (kind == "full disk")
+            AtomicFile.WriteFault = path => path.EndsWith(".bak", StringComparison.Ordinal) ? new IOException("No space left on device") : null;
+        else
+            Directory.CreateDirectory(Backup);
         p.SetInt("coins", 11);
         Assert.True(p.Flush());
         Assert.Equal(11, new PreferenceStore(PrefsFile).GetInt("coins"));
