@@ -16,7 +16,8 @@ public readonly record struct EventParameter(string Name, string? Text, double N
 /// (time, service, name, parameters) in "events.jsonl" in the data folder's log area, so a player can read what
 /// the game reports. The file is capped: when a line would pass the cap the file becomes "events.jsonl.1"
 /// (replacing the older one) and a new file begins. The settings switch "record_events" turns recording off.
-/// A failing disk never stops the game: the line is dropped and a warning written once.
+/// A failing disk never stops the game: the line is dropped and a warning written once. The file is only ever a
+/// regular file inside the data folder: a symbolic link in its place is moved aside, never written through.
 /// </summary>
 public sealed class EventLog
 {
@@ -29,6 +30,7 @@ public sealed class EventLog
     private static EventLog? _current;
     private readonly Func<DateTime> _clock;
     private bool _warned;
+    private bool _checked;
 
     static EventLog() => World.RegisterStaticReset(static () => _current = null);
 
@@ -62,8 +64,10 @@ public sealed class EventLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (!_checked) line = FirstWriteOfSession(line);
             var size = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
             if (size > 0 && size + line.Length > MaxBytes) File.Move(FilePath, RotatedPath, overwrite: true);
+            if (AtomicFile.IsLink(FilePath)) SetAside("a link");
             File.AppendAllText(FilePath, line, NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,6 +76,27 @@ public sealed class EventLog
             _warned = true;
             Debug.LogWarning("Events could not be recorded: " + e.Message);
         }
+    }
+
+    // The log is appended to, never rewritten, so what a kill or a full disk left behind is dealt with here: a link
+    // or a folder in the file's place is moved aside (appending would write through the link, out of the data
+    // folder), and a torn last line is ended so this session's first event starts on a line of its own.
+    private string FirstWriteOfSession(string line)
+    {
+        if (AtomicFile.IsLink(FilePath)) SetAside("a link");
+        else if (Directory.Exists(FilePath)) SetAside("a folder");
+        _checked = true;
+        if (!File.Exists(FilePath)) return line;
+        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0) return line;
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() == '\n' ? line : "\n" + line;
+    }
+
+    private void SetAside(string what)
+    {
+        var aside = AtomicFile.SetAside(FilePath);
+        Debug.LogWarning($"{FileName} was {what}; moved aside as {Path.GetFileName(aside ?? "?")} and a new log begun");
     }
 
     public static string Format(DateTime time, string service, string name, IReadOnlyList<EventParameter>? parameters)
