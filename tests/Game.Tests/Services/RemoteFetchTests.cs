@@ -8,7 +8,7 @@ public class RemoteFetchTests
     private const string LastKey = "enable_indo_config";
 
     // The fetch reads in the background, so wait on the wall clock while stepping frames.
-    private static void RunUntilStored(GameWorld g)
+    internal static void RunUntilStored(GameWorld g)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(10))
