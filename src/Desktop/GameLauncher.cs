@@ -7,6 +7,7 @@ namespace PastelParlor.Desktop;
 /// One run of the game in its window (or offscreen) with the launch options: an input script, a timed
 /// screenshot, and the window size remembered between runs.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The host lives only inside Run, which disposes it before returning.")]
 public sealed class GameLauncher
 {
     public const int DefaultOffscreenWidth = 1080;
@@ -47,7 +48,7 @@ public sealed class GameLauncher
         {
             // A folder that takes no lock file takes no saves either: the game runs and says so when saving fails.
             Console.Error.WriteLine($"Could not lock the data folder {DataFolder}: {e.Message}");
-            return RunGame(assetsRoot, DataFolder, Boot);
+            return RunGame(assetsRoot, DataFolder, GameBoot.Start);
         }
         if (folderLock == null)
         {
@@ -64,7 +65,7 @@ public sealed class GameLauncher
                 TryDeleteFolder(scratch);
             }
         }
-        using (folderLock) return RunGame(assetsRoot, DataFolder, Boot);
+        using (folderLock) return RunGame(assetsRoot, DataFolder, GameBoot.Start);
     }
 
     private int RunGame(string assetsRoot, string dataFolder, Action<World> boot)
@@ -99,7 +100,7 @@ public sealed class GameLauncher
         using (_host)
         {
             if (_commands != null)
-                _script = new ScriptRunner(_commands, go => ObjectLocator.Locate(_host.World, go), _host.SaveScreenshot) { Timing = _host.Timing };
+                _script = new ScriptRunner(_commands, _host.SaveScreenshot) { Timing = _host.Timing };
             _host.Run();
         }
         if (remember && _lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
@@ -116,12 +117,6 @@ public sealed class GameLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
-    }
-
-    private static void Boot(World world)
-    {
-        world.Audio.OpenDevice();
-        GameBoot.Start(world);
     }
 
     private void AfterFrame(World world)

@@ -12,13 +12,19 @@ public static class AtomicFile
     /// <summary>What every temporary file of a write ends with; leftovers of a killed write are removed at start.</summary>
     public const string TemporarySuffix = ".tmp";
 
-    static AtomicFile() => World.RegisterStaticReset(static () => WriteFault = null);
+    [ThreadStatic]
+    private static Func<string, Exception?>? _writeFault;
 
     /// <summary>
     /// When set, a write to a path it returns an exception for fails with that exception after the temporary
-    /// file was begun, as a full disk would. Tests use it to prove that a failed write damages nothing.
+    /// file was begun, as a full disk would. Tests use it to prove that a failed write damages nothing. It
+    /// holds for the thread that set it only, so tests running side by side never fail each other's writes.
     /// </summary>
-    public static Func<string, Exception?>? WriteFault { get; set; }
+    public static Func<string, Exception?>? WriteFault
+    {
+        get => _writeFault;
+        set => _writeFault = value;
+    }
 
     public static void WriteAllText(string path, string text, bool keepBackup = false) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), keepBackup);
