@@ -54,7 +54,7 @@ public sealed partial class UserData : Singleton<UserData>
         Debug.Log($"Checking Version - last: {last} current: {current}, isUpdate {last != current}");
         // Preferences that were there but could not be read are a recovery, not a first run: the play-data file
         // may be all that is left of her progress, so it is kept rather than reset.
-        if (World.Prefs.LoadResult == PreferenceLoad.Lost)
+        if (PreferencesLost())
             Debug.LogWarning("The preferences could not be recovered; the saved choices are kept");
         else if (IsClearData || last != current) ResetPlayData();
         IsClearData = false;
@@ -146,6 +146,22 @@ public sealed partial class UserData : Singleton<UserData>
     {
         if (TryWritePlayData()) return;
         UIManager.Instance?.ShowToast(InsufficientStorage);
+    }
+
+    // A store with nothing in it is a first run only when there is no play data either: saved picks without their
+    // preferences mean the preference files were damaged or removed.
+    private bool PreferencesLost()
+    {
+        var load = World.Prefs.LoadResult;
+        if (load == PreferenceLoad.Lost) return true;
+        try
+        {
+            return load == PreferenceLoad.New && File.Exists(_savePath) && new FileInfo(_savePath).Length > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static void CreateFolder(string path, string failure)

@@ -99,6 +99,20 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal(5, new PreferenceStore(backup).GetInt("probe"));
     }
 
+    [Fact]
+    public void Prefs_json_and_its_backup_gone_is_a_recovery_that_keeps_the_picks()
+    {
+        using var g = WithProgress();
+        var path = g.World.Data.PreferencesPath;
+        g.Restart(() =>
+        {
+            File.Delete(path);
+            File.Delete(path + ".bak");
+        }).Boot();
+        AssertProgress(g, store: false);
+        Assert.Equal("1.0.0", UserData.VersionCode);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds), MemberType = typeof(DamageKit))]
     public void PlayData_json(string kind)
