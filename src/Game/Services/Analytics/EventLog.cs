@@ -30,6 +30,7 @@ public sealed class EventLog
     private readonly Func<DateTime> _clock;
     private bool _warned;
     private bool _checked;
+    private bool _endsClean; // the file is known to end with a whole line
 
     public EventLog(string folder, bool enabled, long maxBytes, Func<DateTime> clock)
     {
@@ -61,33 +62,39 @@ public sealed class EventLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            if (!_checked) line = FirstWriteOfSession(line);
+            if (!_checked) CheckFileOfSession();
+            if (AtomicFile.IsLink(FilePath)) SetAside("a link");
             var size = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
             if (size > 0 && size + line.Length > MaxBytes) File.Move(FilePath, RotatedPath, overwrite: true);
-            if (AtomicFile.IsLink(FilePath)) SetAside("a link");
+            else if (size > 0 && !EndsWithNewLine()) line = "\n" + line;
             File.AppendAllText(FilePath, line, NoMark);
+            _endsClean = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _endsClean = false; // a write cut short by a full disk may leave a torn line: look again next time
             if (_warned) return;
             _warned = true;
             Debug.LogWarning("Events could not be recorded: " + e.Message);
         }
     }
 
-    // The log is appended to, never rewritten, so what a kill or a full disk left behind is dealt with here: a link
-    // or a folder in the file's place is moved aside (appending would write through the link, out of the data
-    // folder), and a torn last line is ended so this session's first event starts on a line of its own.
-    private string FirstWriteOfSession(string line)
+    // The log is appended to, never rewritten, so what a kill or a full disk left behind is dealt with once a
+    // session: a link or a folder in the file's place is moved aside (appending would write through the link, out
+    // of the data folder), and a torn last line is ended so the next event starts on a line of its own.
+    private void CheckFileOfSession()
     {
         if (AtomicFile.IsLink(FilePath)) SetAside("a link");
         else if (Directory.Exists(FilePath)) SetAside("a folder");
         _checked = true;
-        if (!File.Exists(FilePath)) return line;
+    }
+
+    private bool EndsWithNewLine()
+    {
+        if (_endsClean) return true;
         using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (file.Length == 0) return line;
         file.Seek(-1, SeekOrigin.End);
-        return file.ReadByte() == '\n' ? line : "\n" + line;
+        return _endsClean = file.ReadByte() == '\n';
     }
 
     private void SetAside(string what)
