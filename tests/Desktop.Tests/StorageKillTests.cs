@@ -10,6 +10,7 @@ namespace PastelParlor.Desktop.Tests;
 /// one data folder: afterwards every JSON file parses, no temporary file outlives the next start, nothing is ever
 /// found damaged, and no pick that reached the disk is lost.
 /// </summary>
+[Collection(KillCollection.Name)]
 public sealed class StorageKillTests : IDisposable
 {
     private const int Runs = 30;
