@@ -80,7 +80,11 @@ public sealed class GameLauncher
             Offscreen = _options.Offscreen,
             Fullscreen = _options.Fullscreen,
             Title = "Pastel Parlor",
-            Boot = boot,
+            Boot = world =>
+            {
+                ApplyOptions(world, _options);
+                boot(world);
+            },
             AfterFrame = AfterFrame,
             WindowResized = (w, h) =>
             {
@@ -116,6 +120,17 @@ public sealed class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+        }
+    }
+
+    /// <summary>What the command line changes in the world before the game starts: the pictures folder and the calendar.</summary>
+    public static void ApplyOptions(World world, LaunchOptions options)
+    {
+        if (options.PicturesDir != null) ServiceHub.GallerySaver = new LocalGallerySaver(options.PicturesDir, MainThreadQueue.Current);
+        if (options.ClockOffsetDays != 0)
+        {
+            var days = options.ClockOffsetDays;
+            world.Time.Now = () => DateTime.Now.AddDays(days);
         }
     }
 
