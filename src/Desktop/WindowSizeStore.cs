@@ -7,8 +7,9 @@ namespace PastelParlor.Desktop;
 /// <summary>
 /// Remembers the window between runs in the data folder as window.json: {"width":W,"height":H}, and with them
 /// "x", "y" (its place) and "fullscreen" when known; a file with only the size reads as before. The record is a
-/// convenience: a missing, damaged or absurd file reads as no size (the game opens at its default), a damaged
-/// place or full-screen flag alone is ignored, and a failed write is logged and forgotten.
+/// convenience: a missing, damaged or absurd file reads as no size (the game opens at its default; a damaged one
+/// is set aside as window.json.corrupt), a damaged place or full-screen flag alone is ignored, and a failed write
+/// is logged and forgotten.
 /// </summary>
 public sealed class WindowSizeStore
 {
@@ -28,10 +29,10 @@ public sealed class WindowSizeStore
         try
         {
             if (!File.Exists(FilePath)) return null;
-            using var doc = JsonDocument.Parse(AtomicFile.ReadAllTextLimited(FilePath, MaxFileBytes));
+            using var doc = JsonDocument.Parse(AtomicFile.ReadAllTextLimited(FilePath, MaxFileBytes), new JsonDocumentOptions { AllowDuplicateProperties = false });
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return null;
-            if (!TryReadSide(root, "width", out var width) || !TryReadSide(root, "height", out var height)) return null;
+            if (root.ValueKind != JsonValueKind.Object) return SetAside("not a JSON object");
+            if (!TryReadSide(root, "width", out var width) || !TryReadSide(root, "height", out var height)) return SetAside("no whole width and height");
             var size = new WindowSize(width, height);
             if (!size.IsReasonable) return null;
             (int, int)? position = TryReadInt(root, "x", out var x) && TryReadInt(root, "y", out var y) ? (x, y) : null;
@@ -40,7 +41,7 @@ public sealed class WindowSizeStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
-            return null;
+            return SetAside(e.Message);
         }
     }
 
@@ -60,6 +61,7 @@ public sealed class WindowSizeStore
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
+            if (Directory.Exists(FilePath)) AtomicFile.SetAside(FilePath); // a folder in the way of the file
             AtomicFile.WriteAllText(FilePath, text.ToString());
             return true;
         }
@@ -74,6 +76,14 @@ public sealed class WindowSizeStore
     {
         value = 0;
         return root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
+    }
+
+    // A damaged record is kept beside the new one (never overwritten), as every file of the data folder is.
+    private WindowPlacement? SetAside(string reason)
+    {
+        var aside = AtomicFile.SetAside(FilePath);
+        Debug.LogWarning($"window.json is damaged ({reason}); set aside as {System.IO.Path.GetFileName(aside ?? "?")}");
+        return null;
     }
 
     private static bool TryReadSide(JsonElement root, string name, out int side)
