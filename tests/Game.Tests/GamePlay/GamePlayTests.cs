@@ -291,7 +291,8 @@ public class GamePlayTests
     public void One_tap_on_an_arrow_makes_one_tap_ring()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        At(f, FirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(FirstDoll);
         f.Tap("Eyes_Winged");
         f.Host.RunFor(1f);
         var arrow = f.World.FindActiveByName("BtnNextStep")!;
