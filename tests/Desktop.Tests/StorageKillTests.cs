@@ -40,11 +40,28 @@ public sealed class StorageKillTests : IDisposable
         return string.Join("\n", lines) + "\n";
     }
 
+    /// <summary>Where the first doll's make-up begins: after the skin-care steps her sequence opens with.</summary>
+    private static int FirstMakeUpStep()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var file = Path.Combine(dir.FullName, "assets", "Sequences", "Sequence_Doll_0.json");
+            if (!File.Exists(file)) continue;
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            return doc.RootElement.GetProperty("_listStep").EnumerateArray().TakeWhile(s => s.GetString()!.StartsWith("Steps/SkinCare/", StringComparison.Ordinal)).Count();
+        }
+        throw new FileNotFoundException("no assets folder above the test");
+    }
+
     [Fact]
     public void Kills_at_random_moments_lose_no_saved_pick_and_leave_every_file_whole()
     {
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, "settings.json"), "{\"house_ads_app_open_load_delay\": 0.1, \"house_ads_app_open_countdown\": 0.3}");
+        // She opens with her skin care; the picks are made at the eyes, so she is saved at that step already.
+        var eyes = FirstMakeUpStep();
+        File.WriteAllText(Path.Combine(Data, "prefs.json"),
+            $"{{\"int\": {{\"currentStep\": {eyes}, \"latestStep\": {eyes}, \"isClearData\": 0}}, \"float\": {{}}, \"string\": {{\"versionCode\": \"{AppVersion.Text}\"}}}}");
         var script = Path.Combine(_dir, "picks.txt");
         File.WriteAllText(script, PickScript());
         var seed = Environment.TickCount;

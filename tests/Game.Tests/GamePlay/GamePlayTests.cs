@@ -291,7 +291,7 @@ public class GamePlayTests
     public void One_tap_on_an_arrow_makes_one_tap_ring()
     {
         using var f = new PlayFixture();
-        At(f, FirstDoll, SequenceSteps.Eyes);
+        var eyes = At(f, FirstDoll, SequenceSteps.Eyes);
         f.StartDoll(FirstDoll);
         f.Tap("Eyes_Winged");
         f.Host.RunFor(1f);
@@ -300,7 +300,7 @@ public class GamePlayTests
         f.Host.Step(2);
         f.World.Input.InjectRelease();
         f.Host.Step(2);
-        Assert.Equal(1, UserData.CurrentStep);
+        Assert.Equal(eyes + 1, UserData.CurrentStep);
         Assert.Single(f.World.FindObjectsOfType<TapEffect>());
     }
 

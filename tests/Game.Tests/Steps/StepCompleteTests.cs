@@ -122,7 +122,7 @@ public class StepCompleteTests
     [Fact]
     public void Enter_is_the_continue_button_once_it_could_be_pressed()
     {
-        using var p = new Play(doll: 1, step: 4);
+        using var p = new Play(doll: 1, step: SequenceSteps.Shoe); // her outfit's last step, then the stage screen
         p.Next();
         var screen = p.Screen!;
         p.RunFor(1.1f);
@@ -130,7 +130,7 @@ public class StepCompleteTests
         Assert.Same(screen, p.GamePlay.LoadedStep); // still popping in
         p.RunFor(0.5f);
         PressEnter(p);
-        Assert.True(p.Game.Logged("Done step 5"));
+        Assert.True(p.Game.Logged($"Done step {p.Index + 1}"));
         Assert.IsType<SelectItem>(p.GamePlay.LoadedStep);
     }
 
