@@ -30,11 +30,11 @@ public static class CareSpotLayouts
         new(0f, MathF.Max(10.55f, face.ChinY + 0.4f)),
     ];
 
-    /// <summary>Where she smells: her hair at the temple, beside her jaw, and her neck.</summary>
+    /// <summary>Where she smells: her hair at the temple, her jaw, and her neck.</summary>
     public static Vector2[] Smelly(CareFaceSO face) =>
     [
         new(-(face.HalfWidthAt(13.2f) + 0.1f), 13.2f),
-        new(face.HalfWidthAt(11.0f) + 0.35f, 11.0f),
+        CareTemplateParts.Inside(face, 1.25f, 10.65f, 0.3f),
         new(-0.6f, face.ChinY - 0.45f),
     ];
 }

@@ -11,6 +11,8 @@ public static class PerfumeTemplate
     {
         var bottle = new GameObject("Perfume", parent) { Tag = CareTool.Tag };
         bottle.Transform.LocalPosition = new Vector3(rest, 0f);
+        // Small enough to stay on screen at the close-up while it sprays beside her jaw.
+        bottle.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var trigger = bottle.AddComponent<CircleCollider2D>();
         trigger.Radius = 0.32f;
         trigger.Offset = new Vector2(-0.45f, 0f);

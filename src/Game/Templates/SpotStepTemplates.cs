@@ -21,7 +21,7 @@ public static class SpotStepTemplates
     private const int EffectOrder = CareTemplateParts.ToolOrder - 2;
 
     /// <summary>Where the tools wait, below her face on the right, their tips off every spot.</summary>
-    private static readonly Vector2 ToolRest = new(2.4f, 9.2f);
+    private static readonly Vector2 ToolRest = new(1.9f, 9.3f);
 
     public static void Register(World world)
     {
@@ -122,7 +122,7 @@ public static class SpotStepTemplates
         var holder = new GameObject("Smoke", parts);
         step._smoke = new ParticleSystem[spots.Length];
         for (var i = 0; i < spots.Length; i++) step._smoke[i] = PerfumeTemplate.Smoke(holder.Transform, i, spots[i]);
-        var bottle = PerfumeTemplate.Bottle(parts, new Vector2(2.3f, 12.2f));
+        var bottle = PerfumeTemplate.Bottle(parts, new Vector2(1.35f, 12.2f));
         step._perfume = bottle.Transform;
         step._animation = bottle.GetComponent<AnimationRig>();
         return root;
