@@ -47,7 +47,7 @@ public static class CareSpotArt
 
     private static void AcnePop(Output o)
     {
-        using var sc = new SpriteCanvas(-0.6f, -0.6f, 0.6f, 0.6f, SpotPpu);
+        using var sc = new SpriteCanvas(-0.6f, -0.6f, 0.6f, 0.6f, 200f);
         var c = sc.Canvas;
         Shapes.Glow(c, 0f, 0f, 0.5f, 0.5f, Pal.Alpha(Pal.Hex("#FFF4B8"), 0.85f));
         Shapes.Fill(c, Shapes.Star(0f, 0f, 0.45f, 0.42f, 8), Pal.Hex("#FFFFFF"), 0.025f, 0.5f);

@@ -26,7 +26,8 @@ public static class CareWashArt
     private static void Foam(Output o)
     {
         var (hx, hy) = Layout.HeadCentre;
-        using var sc = new SpriteCanvas(hx - 2.3f, hy - 2.3f, hx + 2.3f, hy + 2.3f, CareArt.PaintPpu, hx, hy);
+        // Soft bubbles need no more than 100 pixels a unit, and the picture stays small.
+        using var sc = new SpriteCanvas(hx - 2.3f, hy - 2.3f, hx + 2.3f, hy + 2.3f, 100f, hx, hy);
         var c = sc.Canvas;
         using var face = CareArt.SmallestFace(0.04f);
         c.ClipPath(face, SKClipOperation.Intersect, true);

@@ -19,27 +19,24 @@ public static class WashStepTemplates
         templates.Register(FacialGelWashPath, BuildFacialGelWash);
     }
 
-    private static GameObject BuildFaceWash(Transform? parent)
-    {
-        var face = CareTemplateParts.Face();
-        var root = new GameObject("FaceWash", parent);
-        var step = root.AddComponent<FaceWash>();
-        var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
-        step._foam = CareTemplateParts.Picture("Foam", parts, CareTemplateParts.Art("WashFoam"), CareStepTemplates.FaceCentre, CareTemplateParts.SkinPaintOrder + 2);
-        step._hand = Hand(parts, face, "WashHand_");
-        step._tutorial = HoldTutorial(root, face).GameObject;
-        return root;
-    }
+    private static GameObject BuildFaceWash(Transform? parent) =>
+        Build<FaceWash>(parent, "WashHand_", (step, parts) =>
+            step._foam = CareTemplateParts.Picture("Foam", parts, CareTemplateParts.Art("WashFoam"), CareStepTemplates.FaceCentre, CareTemplateParts.SkinPaintOrder + 2));
 
-    private static GameObject BuildFacialGelWash(Transform? parent)
+    // The very picture the gel brush revealed, now whole, at the same place and size.
+    private static GameObject BuildFacialGelWash(Transform? parent) =>
+        Build<FacialGelWash>(parent, "CottonHand_", (step, parts) =>
+            step._gel = CareTemplateParts.Picture("Gel", parts, CareTemplateParts.Art("GelMask"), CareStepTemplates.FaceCentre, CareTemplateParts.SkinPaintOrder + 1));
+
+    /// <summary>A wash step named after its type: its picture, the washing hand and the hold tutorial.</summary>
+    private static GameObject Build<T>(Transform? parent, string handFrames, Action<T, Transform> picture) where T : WashStep, new()
     {
         var face = CareTemplateParts.Face();
-        var root = new GameObject("FacialGelWash", parent);
-        var step = root.AddComponent<FacialGelWash>();
+        var root = new GameObject(typeof(T).Name, parent);
+        var step = root.AddComponent<T>();
         var parts = CareTemplateParts.SkinCare(step, CareStepTemplates.FaceCentre);
-        // The very picture the gel brush revealed, now whole, at the same place and size.
-        step._gel = CareTemplateParts.Picture("Gel", parts, CareTemplateParts.Art("GelMask"), CareStepTemplates.FaceCentre, CareTemplateParts.SkinPaintOrder + 1);
-        step._hand = Hand(parts, face, "CottonHand_");
+        picture(step, parts);
+        step._hand = Hand(parts, face, handFrames);
         step._tutorial = HoldTutorial(root, face).GameObject;
         return root;
     }
