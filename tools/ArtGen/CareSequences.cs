@@ -25,7 +25,7 @@ public static class CareSequences
     // painted on, and the nose strip is peeled once the nose gel has dried.
     private static readonly string[][] Care =
     [
-        [Cleaner, Shave, Nose, Strip, Cream],
+        [Cleaner, Shave, Nose, Gel],
         [Wash, Gel, GelWash],
         [Cleaner, Shave, Swelling, Perfume],
         [Wash, Acne, Cream],
