@@ -14,7 +14,7 @@ public class NoseFlipTests
     [Fact]
     public void Releasing_at_seventy_percent_slides_the_strip_off_and_completes_once_and_at_sixty_nine_it_snaps_back()
     {
-        using var f = CareFixture.At(NoseStripTemplate.NoseFlipPath, 0);
+        using var f = CareFixture.At(NoseStripTemplate.NoseFlipPath);
         var step = f.Loaded<NoseFlip>();
         var curl = step.Curl!;
         Assert.True(curl.IsStart);
@@ -43,7 +43,7 @@ public class NoseFlipTests
     [Fact]
     public void The_peeled_back_slides_out_mirrored_at_twice_the_speed_of_the_fold_while_the_front_stays()
     {
-        using var f = CareFixture.At(NoseStripTemplate.NoseFlipPath, 0);
+        using var f = CareFixture.At(NoseStripTemplate.NoseFlipPath);
         var curl = f.Loaded<NoseFlip>().Curl!;
         var front = curl._front!.Position;
         PeelTo(f, curl, 0.4f, curl.StartPos.Y);
@@ -61,7 +61,7 @@ public class NoseFlipTests
     [Fact]
     public void A_press_during_the_finishing_slide_stops_it_and_only_a_later_release_completes()
     {
-        using var f = CareFixture.At(NoseStripTemplate.NoseFlipPath, 0);
+        using var f = CareFixture.At(NoseStripTemplate.NoseFlipPath);
         var step = f.Loaded<NoseFlip>();
         var curl = step.Curl!;
         PeelTo(f, curl, 0.8f, curl.StartPos.Y);

@@ -40,10 +40,10 @@ public class TutorialTests
     [Fact]
     public void A_tutorial_once_shown_stays_away_after_a_restart_even_untouched_while_other_steps_keep_theirs()
     {
-        using var f = CareFixture.At(NoseStripTemplate.NoseFlipPath, 0);
+        using var f = CareFixture.At(NoseStripTemplate.NoseFlipPath);
         Assert.True(TutorialOf(f)!.IsValid);
         f.Play.Relaunch();
-        f.Play.StartDoll(0);
+        f.Play.StartDoll(f.Doll);
         var again = TutorialOf(f)!;
         Assert.IsType<NoseFlip>(f.Step);
         Assert.False(again.GameObject.ActiveSelf);
