@@ -17,7 +17,7 @@ for (var i = 0; i < args.Length; i++)
 }
 if (outDir == null)
 {
-    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|audio]");
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|icon|audio]");
     return 2;
 }
 
@@ -61,8 +61,10 @@ if (Part("ui"))
 {
     if (Directory.Exists(o.FileOf("Sprites/UI"))) Directory.Delete(o.FileOf("Sprites/UI"), true);
     UiArt.Write(o);
+    AlbumRewardArt.Write(o);
     if (preview != null) Contact.Sheet(o, "Sprites/UI", Path.ChangeExtension(preview, null) + "_ui.png", 10, 160, SkiaSharp.SKColor.Parse("#E9E4F0"));
 }
+if (Part("icon")) AppIcon.Write(o);
 if (Part("audio"))
 {
     if (Directory.Exists(o.FileOf("Audio"))) Directory.Delete(o.FileOf("Audio"), true);

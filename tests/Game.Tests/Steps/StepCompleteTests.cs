@@ -119,6 +119,29 @@ public class StepCompleteTests
         Assert.Same(first, p.GamePlay.LoadedStep);
     }
 
+    [Fact]
+    public void Enter_is_the_continue_button_once_it_could_be_pressed()
+    {
+        using var p = new Play(doll: 1, step: SequenceSteps.Shoe);
+        p.Next();
+        var screen = p.Screen!;
+        p.RunFor(1.1f);
+        PressEnter(p);
+        Assert.Same(screen, p.GamePlay.LoadedStep); // still popping in
+        p.RunFor(0.5f);
+        PressEnter(p);
+        Assert.True(p.Game.Logged($"Done step {p.Index + 1}"));
+        Assert.IsType<SelectItem>(p.GamePlay.LoadedStep);
+    }
+
+    private static void PressEnter(Play p)
+    {
+        p.World.Input.InjectKey(Key.Enter, true);
+        p.Game.Host.Step(2);
+        p.World.Input.InjectKey(Key.Enter, false);
+        p.Game.Host.Step(2);
+    }
+
     [Theory]
     [InlineData(0, -1, "Skin care done!", "completed_skincare_doll_1")]
     [InlineData(1, SequenceSteps.Cheek, "Make-up done!", "completed_makeup_doll_1")]
