@@ -13,7 +13,7 @@ public static class ShellPopupTemplates
 
     public static GameObject BuildDailyReward(Transform? parent)
     {
-        var (frame, popup) = PopupFrame.Build<DailyRewardPopup>("DailyRewardPopup", parent, new Vector2(960, 1300), "DAILY REWARD");
+        var (frame, popup) = PopupFrame.Build<DailyRewardPopup>("DailyRewardPopup", parent, new Vector2(960, 1300), "DAILY BONUS");
         frame.AddCloseButton(popup.OnClickClose);
         frame.AddText("Note", "Come back every day for a new gift!", 54, new Vector2(800, 200), Vector2.Zero);
         return frame.Root;
