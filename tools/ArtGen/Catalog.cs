@@ -180,6 +180,9 @@ public static class Catalog
         var top = tops[id % tops.Length];
         var bottom = bottoms[id * 3 % bottoms.Length];
         var shoe = shoes[(id * 5 + 1) % shoes.Length];
+        // Her own mouth: wider or smaller, fuller or finer, from doll to doll.
+        var mouthWidth = 0.86f + id % 4 * 0.07f;
+        var mouthFull = 0.9f + id % 3 * 0.12f;
         var topAccent = Pal.Tint(Pal.Hex(l.Bottom), 0.25f);
         var bottomAccent = Pal.Tint(Pal.Hex(l.Top), 0.2f);
         return (
@@ -189,9 +192,9 @@ public static class Catalog
             new ItemDef(Slot.EYES, $"Eyes_Clean_{id}", "NONE", eyeVariants, (_, _) => { })
                 { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt), SkinPreview = true, PatchSkin = l.SkinC },
             new ItemDef(Slot.LIP, $"Lip_Sad_{id}", "NONE", lipVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC), Offered = false },
+                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
             new ItemDef(Slot.LIP, $"Lip_Clean_{id}", "NONE", lipVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Clean, v.Main, l.SkinC), Offered = false },
+                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Clean, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
             Hair($"Hair_Doll_{id}", l.Style, "NONE", [new(l.HairC, l.HairC)]) with { Offered = false },
             Upper($"Upper_Basic_{id}", top, "NONE", [new(Pal.Hex(l.Top), topAccent)]) with { Offered = false },
             new ItemDef(Slot.BODY_LOWER, $"Lower_Basic_{id}", "NONE", [new(Pal.Hex(l.Bottom), bottomAccent)],

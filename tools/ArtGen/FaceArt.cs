@@ -91,13 +91,13 @@ public static class FaceArt
         }
     }
 
-    public static string Lips(Output o, string path, LipKind kind, SKColor colour, SKColor skin)
+    public static string Lips(Output o, string path, LipKind kind, SKColor colour, SKColor skin, float width = 1f, float fullness = 1f)
     {
         var (ax, ay) = Layout.Anchor(Slot.LIP);
         using var sc = new SpriteCanvas(-0.9f, 10.5f, 0.9f, 11.4f, Layout.Face, ax, ay);
         var c = sc.Canvas;
         c.Translate(0, ay);
-        c.Scale(1.3f, 1.3f);
+        c.Scale(1.3f * width, 1.3f * fullness);
         switch (kind)
         {
             case LipKind.Sad:
@@ -158,6 +158,8 @@ public static class FaceArt
                 _ => (0.12f, 0.42f, 0.12f),
             };
             var brow = Shapes.Pts((-w, -0.02f), (-w * 0.2f, arch + h * 0.6f), (w * 0.4f, arch + h * 0.3f), (w, -0.06f), (w * 0.35f, arch - h * 0.3f), (-w * 0.3f, arch - h * 0.35f - 0.02f));
+            // Every brow covers the band the head's own faint brow lies in, so none of it shows round a chosen one.
+            Shapes.Flat(c, NaturalBand(), colour);
             Shapes.Fill(c, brow, colour, 0.018f, 0.6f);
             if (kind == BrowKind.Feather)
                 for (var i = 0; i < 6; i++)
@@ -168,6 +170,17 @@ public static class FaceArt
             c.Restore();
         }
         return sc.Save(o, path);
+    }
+
+    /// <summary>The band over the brow bone (one brow's space, outer end towards +x) that every brow item covers.</summary>
+    public static SKPath NaturalBand() => Shapes.Pts((-0.32f, -0.03f), (0.05f, 0.01f), (0.37f, -0.02f), (0.37f, 0.05f), (0.05f, 0.09f), (-0.32f, 0.05f));
+
+    /// <summary>The head's own brow, thin and faint, inside <see cref="NaturalBand"/>, in doll space on one side.</summary>
+    public static void NaturalBrow(SKCanvas c, int side, SKColor colour)
+    {
+        var (_, ay) = Layout.Anchor(Slot.EYE_BROW);
+        const float cx = 0.85f;
+        Shapes.Stroke(c, Shapes.Curve((side * (cx - 0.27f), ay + 0.01f), (side * (cx + 0.05f), ay + 0.05f), (side * (cx + 0.33f), ay + 0.015f)), colour, 0.035f);
     }
 
     public static string Cheek(Output o, string path, CheekKind kind, SKColor colour)
