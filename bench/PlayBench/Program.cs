@@ -2,19 +2,19 @@ using System.Diagnostics;
 using System.Globalization;
 using PastelParlor.Engine;
 using PastelParlor.Game;
+using PastelParlor.PlayDriver;
 
 // How long the game play takes on this machine's CPU, headless (no drawing): loading a doll, and playing the
 // first doll's whole sequence by taps on the real widgets, as a player would but at full speed. Each run is
 // a fresh world on a fresh data folder; the figures are wall-clock medians over the runs.
 
 var runs = args.Length > 1 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
-var assets = FindAssets();
 var loads = new List<double>();
 var plays = new List<double>();
 var frames = 0;
 for (var r = 0; r < runs; r++)
 {
-    using var session = new PlaySession(assets);
+    using var session = new PlaySession();
     loads.Add(session.TimeDollLoad());
     var (ms, count) = session.TimeWholeDoll();
     plays.Add(ms);
@@ -31,37 +31,12 @@ static double Median(List<double> values)
     return values[values.Count / 2];
 }
 
-static string FindAssets()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-    {
-        var candidate = Path.Combine(dir.FullName, "assets");
-        if (Directory.Exists(Path.Combine(candidate, "RemoteConfig"))) return candidate;
-    }
-    throw new DirectoryNotFoundException("the repository's assets folder was not found above the benchmark");
-}
-
 /// <summary>One booted game, past its start-up cover, with no sample ads to wait for.</summary>
 internal sealed class PlaySession : IDisposable
 {
-    private readonly string _data;
-    private readonly HeadlessHost _host;
+    private readonly PlayerDriver _player = new PlayerDriver(Launch.Fresh("playbench-")).Boot(BootOptions.Quiet);
 
-    public PlaySession(string assets)
-    {
-        _data = Directory.CreateTempSubdirectory("playbench-").FullName;
-        File.WriteAllText(Path.Combine(_data, GameSettings.FileName),
-            "{\"house_ads_app_open_available\": false, \"house_ads_interstitial_available\": false}");
-        _host = new HeadlessHost(new WorldOptions { AssetsRoot = assets, DataFolder = _data });
-        World.Screen.Width = 1080;
-        World.Screen.Height = 1920;
-        GameBoot.Start(World);
-        Until(() => World.FindObjectOfType<MainView>()?.Lobby?.ShowCount > 0, 5f);
-        World.FindObjectOfType<UIManager>()!.ForceDoneLoad();
-        _host.RunFor(1f);
-    }
-
-    private World World => _host.World;
+    private World World => _player.World;
     private MainView Main => World.FindObjectOfType<MainView>()!;
     private GamePlay Play => Main.GamePlay!;
     private UIManager UI => World.FindObjectOfType<UIManager>()!;
@@ -70,10 +45,10 @@ internal sealed class PlaySession : IDisposable
     {
         var clock = Stopwatch.StartNew();
         Main.ShowGamePlay(0);
-        Until(() => Play.LoadedStep != null && UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f);
+        _player.WaitUntil(() => Play.LoadedStep != null && UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f, "her first step never came up");
         var ms = clock.Elapsed.TotalMilliseconds;
         Main.ShowLobby();
-        _host.RunFor(1f);
+        _player.RunFor(1f);
         return ms;
     }
 
@@ -81,24 +56,26 @@ internal sealed class PlaySession : IDisposable
     {
         var start = World.Time.FrameCount;
         var clock = Stopwatch.StartNew();
-        Tap("BtnPlay");
-        Until(() => Play.GameObject.ActiveSelf && Play.LoadedStep != null && UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f);
+        _player.Tap("BtnPlay");
+        _player.WaitUntil(() => Play.GameObject.ActiveSelf && Play.LoadedStep != null && UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f,
+            "the play button did not start her");
         var catalog = World.FindObjectOfType<Catalog>()!;
         while (Play.GameObject.ActiveSelf)
         {
             if (Play.LoadedStep is StepComplete)
             {
-                Until(() => World.FindActiveByName("BtnContinue")?.GetComponent<Button>()?.Interactable == true, 5f);
-                Tap("BtnContinue");
+                _player.WaitUntil(() => World.FindActiveByName("BtnContinue")?.GetComponent<Button>()?.Interactable == true, 5f,
+                    "the stage screen's continue button never woke");
+                _player.Tap("BtnContinue");
             }
             else
             {
                 // The first free entry: the catalog's grid begins with items anyone may wear.
-                Until(() => catalog.IsEnable && catalog.Items.Count > 0, 5f);
-                Tap(catalog.Items[0].GameObject);
-                Tap("BtnNextStep");
+                _player.WaitUntil(() => catalog.IsEnable && catalog.Items.Count > 0, 5f, "the catalog never filled");
+                _player.Tap(catalog.Items[0].GameObject);
+                _player.Tap("BtnNextStep");
             }
-            _host.Step(2);
+            _player.Step(2);
         }
         var ms = clock.Elapsed.TotalMilliseconds;
         // The run must have gone through her last step to count.
@@ -106,31 +83,5 @@ internal sealed class PlaySession : IDisposable
         return (ms, World.Time.FrameCount - start);
     }
 
-    private void Tap(string name) => Tap(World.FindActiveByName(name) ?? throw new InvalidOperationException($"no active object '{name}'"));
-
-    private void Tap(GameObject go)
-    {
-        var point = World.UI.ScreenPointOf(go) ?? throw new InvalidOperationException($"'{go.Name}' is not on screen");
-        World.Input.InjectPress(point);
-        _host.Step(2);
-        World.Input.InjectRelease();
-        _host.Step(2);
-    }
-
-    private void Until(Func<bool> condition, float seconds)
-    {
-        if (!_host.RunUntil(condition, seconds)) throw new TimeoutException("the game did not get there in time");
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _player.Dispose();
 }
