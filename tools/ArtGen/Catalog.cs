@@ -55,7 +55,9 @@ public static class Catalog
         {
             var kind = browKinds[i];
             items.Add(new ItemDef(Slot.EYE_BROW, $"Brow_{kind}", Wardrobe.CatalogLock(i, browKinds.Length),
-                [V("#6B4A32", "#FFFFFF"), V("#2E2226", "#FFFFFF"), V("#D9A55A", "#FFFFFF")], (_, _) => { })
+                // Soft brows open in honey blonde, the others in brown.
+                kind == BrowKind.Soft ? [V("#C89450", "#FFFFFF"), V("#6B4A32", "#FFFFFF"), V("#2E2226", "#FFFFFF")]
+                    : [V("#6B4A32", "#FFFFFF"), V("#2E2226", "#FFFFFF"), V("#D9A55A", "#FFFFFF")], (_, _) => { })
             { DrawSelf = (o, p, v) => FaceArt.Brows(o, p, kind, v.Main), SkinPreview = true });
         }
         var lipKinds = new[] { LipKind.Gloss, LipKind.Matte, LipKind.Ombre, LipKind.Heart, LipKind.Glitter, LipKind.Pout };

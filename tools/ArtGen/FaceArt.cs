@@ -152,7 +152,7 @@ public static class FaceArt
             {
                 BrowKind.Arched => (0.09f, 0.42f, 0.16f),
                 BrowKind.Straight => (0.1f, 0.42f, 0.03f),
-                BrowKind.Thick => (0.15f, 0.44f, 0.08f),
+                BrowKind.Thick => (0.19f, 0.44f, 0.08f),
                 BrowKind.Soft => (0.08f, 0.38f, 0.1f),
                 BrowKind.Round => (0.1f, 0.36f, 0.2f),
                 _ => (0.12f, 0.42f, 0.12f),
