@@ -114,7 +114,7 @@ public static class LobbyHudBuilder
     private static void Caption(Transform button, string name, string text, Sprite tag)
     {
         var back = UIBuild.Image(name, button, tag, Color.White);
-        Place(back.GameObject.RectTransform!, Anchors.Bottom, new Vector2(0, 4), new Vector2(200, 64));
+        Place(back.GameObject.RectTransform!, Anchors.Bottom, new Vector2(0, 4), new Vector2(236, 64));
         var label = UIBuild.Label("Text", back.Transform, text, UIBuild.TitleFont, 36, UISkin.OnButton);
         label.GameObject.RectTransform!.Stretch(0, 4, 0, 0);
     }
