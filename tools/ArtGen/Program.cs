@@ -17,7 +17,7 @@ for (var i = 0; i < args.Length; i++)
 }
 if (outDir == null)
 {
-    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|backgrounds|ui|audio]");
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|backgrounds|ui|finale|audio]");
     return 2;
 }
 
@@ -56,6 +56,12 @@ if (Part("ui"))
     if (Directory.Exists(o.FileOf("Sprites/UI"))) Directory.Delete(o.FileOf("Sprites/UI"), true);
     UiArt.Write(o);
     if (preview != null) Contact.Sheet(o, "Sprites/UI", Path.ChangeExtension(preview, null) + "_ui.png", 10, 160, SkiaSharp.SKColor.Parse("#E9E4F0"));
+}
+if (Part("finale"))
+{
+    if (Directory.Exists(o.FileOf(FinaleArt.Folder))) Directory.Delete(o.FileOf(FinaleArt.Folder), true);
+    FinaleArt.Write(o);
+    if (preview != null) Contact.Sheet(o, FinaleArt.Folder, Path.ChangeExtension(preview, null) + "_finale.png", 6, 240, SkiaSharp.SKColor.Parse("#E9E4F0"));
 }
 if (Part("audio"))
 {
