@@ -19,6 +19,8 @@ public static class SelectBgTemplate
         var step = root.AddComponent<SelectBg>();
         FinaleTemplates.SetUp(step, Configs.CAMERA_FOCUS.BODY_SHRINK);
         step._height = PanelHeight;
+        // Two of the twelve backgrounds (the stage and the castle) are offered for a rewarded ad.
+        step._arrayAdsRequire = [5, 11];
         step._prefItemBg = world.Templates.Get(FinaleTemplates.BgEntryPath);
 
         var canvas = UIBuild.ScreenCanvas("CanvasSelectBg", root.Transform, FinaleTemplates.StepCanvasOrder);
