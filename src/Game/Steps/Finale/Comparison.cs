@@ -78,6 +78,8 @@ public sealed class Comparison : StepData
         _mainDoll = gamePlay?.CurrentDoll;
         if (_mainDoll != null) Transform.Position = _mainDoll.Transform.Position;
         if (_model == null || data == null) return;
+        // A doll wakes (and makes her slots) when first switched on; she stays out of sight behind the curtain.
+        _model.GameObject.SetActive(true);
         _model.CreateDollSkin(data.HeadImg, data.BodyImg);
         for (var i = 0; i < Configs.DEFAULT_SLOT.Length; i++)
         {
@@ -93,6 +95,7 @@ public sealed class Comparison : StepData
             }
         }
         _model.ToggleDirty(true);
+        _model.GameObject.SetActive(false);
     }
 
     protected override void OnDisable()
