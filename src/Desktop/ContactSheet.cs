@@ -33,7 +33,7 @@ public sealed class ContactSheet
             using var host = new DesktopHost(new WorldOptions { AssetsRoot = assetsRoot, DataFolder = data, Version = AppVersion.Text },
                 new DesktopHostOptions
                 {
-                    Width = 540, Height = 960, Offscreen = true,
+                    Width = 540, Height = 960, Offscreen = true, Sound = false,
                     Boot = sheet.Build,
                     AfterFrame = w => exit = sheet.Capture(w, pngFile),
                 });
@@ -198,7 +198,7 @@ public sealed class ContactSheet
         var cam = world.FindObjectOfType<Camera>();
         var target = cam?.TargetTexture;
         world.Quit();
-        if (cam == null || target == null || world.Graphics == null) return 1;
+        if (cam == null || target == null) return 1;
         cam.Render();
         var pixels = world.Graphics.ReadPixels(target);
         try

@@ -7,6 +7,7 @@ namespace PastelParlor.Desktop;
 /// One run of the game in its window (or offscreen) with the launch options: an input script, a timed
 /// screenshot, and the window size remembered between runs.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The host lives only inside Run, which disposes it before returning.")]
 public sealed class GameLauncher
 {
     public const int DefaultOffscreenWidth = 1080;
@@ -43,7 +44,7 @@ public sealed class GameLauncher
             Offscreen = _options.Offscreen,
             Fullscreen = _options.Fullscreen,
             Title = "Pastel Parlor",
-            Boot = Boot,
+            Boot = GameBoot.Start,
             AfterFrame = AfterFrame,
             WindowResized = (w, h) =>
             {
@@ -69,12 +70,6 @@ public sealed class GameLauncher
         if (_lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
         if (_script is { Error: { } error }) Console.Error.WriteLine(error);
         return _script?.ExitCode ?? _exitCode;
-    }
-
-    private static void Boot(World world)
-    {
-        world.Audio.OpenDevice();
-        GameBoot.Start(world);
     }
 
     private void AfterFrame(World world)

@@ -1,13 +1,20 @@
+using PastelParlor.Engine.Backend;
+
 namespace PastelParlor.Game.Tests;
 
 /// <summary>
 /// A headless game over the repository's assets and a temporary data folder. <see cref="Restart"/> starts a
-/// new world on the same data folder, as quitting and relaunching the game would.
+/// new world on the same data folder, as quitting and relaunching the game would. With
+/// <paramref name="realRenderer"/> each world draws through the real MonoGame backend offscreen (photos, paint
+/// layers, <see cref="RenderScreen"/>); otherwise it draws nothing and any pixel read-back throws.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
-    public GameWorld(string version = "1.0.0", DateTime? now = null, int width = 1080, int height = 1920)
+    private readonly bool _realRenderer;
+
+    public GameWorld(string version = "1.0.0", DateTime? now = null, int width = 1080, int height = 1920, bool realRenderer = false)
     {
+        _realRenderer = realRenderer;
         DataDir = Directory.CreateTempSubdirectory("pp-game-").FullName;
         Version = version;
         Now = now ?? new DateTime(2026, 6, 15, 12, 0, 0);
@@ -48,12 +55,19 @@ public sealed class GameWorld : IDisposable
 
     public bool Logged(string line) => World.Log.Contains(line);
 
+    /// <summary>Draws the game screen as the window would show it and reads it back (needs the real renderer).</summary>
+    public byte[] RenderScreen(out int width, out int height) =>
+        World.Graphics is OffscreenRenderer renderer
+            ? renderer.RenderScreen(World, out width, out height)
+            : throw new InvalidOperationException("This game world draws nothing: make it with realRenderer: true");
+
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(new WorldOptions { AssetsRoot = AssetsDir, DataFolder = DataDir, Version = Version });
         host.World.Screen.Width = Width;
         host.World.Screen.Height = Height;
         host.World.Time.Now = () => Now;
+        if (_realRenderer) OffscreenRenderer.Attach(host.World);
         return host;
     }
 

@@ -9,10 +9,10 @@ namespace PastelParlor.Tools.ArtGen;
 /// </summary>
 public static class Shapes
 {
-    public static float Line = 0.035f;
+    public static float Line { get; set; } = 0.035f;
 
     /// <summary>The widest the edge shadow and highlight get (world units; the UI art draws in pixels and raises it).</summary>
-    public static float MaxRim = 0.35f;
+    public static float MaxRim { get; set; } = 0.35f;
 
     public static SKPath Ellipse(float cx, float cy, float rx, float ry)
     {

@@ -1,14 +1,20 @@
 namespace PastelParlor.Engine;
 
-/// <summary>A sound device as the audio system drives it (the MonoGame one, when a device opened).</summary>
-internal interface IAudioBackend : IDisposable
+/// <summary>
+/// A sound device as the audio system drives it. The host hands one to the world: OpenAL on the desktop,
+/// <see cref="SilentAudioBackend"/> headless or when no device opens.
+/// </summary>
+public interface IAudioBackend : IDisposable
 {
+    /// <summary>Whether what plays reaches speakers (false for the silent device).</summary>
+    bool IsAudible { get; }
+
     /// <summary>Starts a clip from its beginning; null when the device refused (the sound is then silent).</summary>
     IAudioVoice? Play(AudioClip clip, float volume, bool loop);
 }
 
 /// <summary>One sounding clip on the device.</summary>
-internal interface IAudioVoice
+public interface IAudioVoice
 {
     /// <summary>The device has finished with it (a non-looping clip ran out).</summary>
     bool IsFinished { get; }

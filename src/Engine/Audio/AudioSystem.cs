@@ -1,17 +1,15 @@
-using PastelParlor.Engine.Backend;
-
 namespace PastelParlor.Engine;
 
 /// <summary>
-/// The sound device, or silence. A world starts silent; the desktop host calls <see cref="OpenDevice"/>.
-/// With no device (none present, OpenAL failed to open, or a headless run that never opens one) every source
-/// keeps the same observable state: a clip counts as playing for its length on the world's unscaled clock,
-/// so game logic that waits for a sound behaves the same with or without speakers.
+/// The world's sound: the device the host handed over with <see cref="UseBackend"/>, or silence. A world starts
+/// on the <see cref="SilentAudioBackend"/>, which a headless host keeps; the desktop host opens OpenAL. With no
+/// device every source keeps the same observable state: a clip counts as playing for its length on the world's
+/// unscaled clock, so game logic that waits for a sound behaves the same with or without speakers.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
     private readonly List<AudioSource> _sources = new();
-    private IAudioBackend? _backend;
+    private IAudioBackend _backend = new SilentAudioBackend();
     private float _masterVolume = 1f;
     private bool _muted;
     private bool _warnedPlayFailure;
@@ -22,22 +20,7 @@ public sealed class AudioSystem : IDisposable
     }
 
     /// <summary>Whether a real device is open (otherwise everything plays silently).</summary>
-    public bool HasDevice => _backend != null;
-
-    /// <summary>Opens the sound device; false (and silence from then on) when there is none or it fails to open.</summary>
-    public bool OpenDevice()
-    {
-        if (_backend != null) return true;
-        try
-        {
-            UseBackend(new MonoGameAudioBackend());
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"No sound device, playing silently: {e.Message}");
-        }
-        return _backend != null;
-    }
+    public bool HasDevice => _backend.IsAudible;
 
     /// <summary>Scales every source's volume (0..1).</summary>
     public float MasterVolume
@@ -61,10 +44,12 @@ public sealed class AudioSystem : IDisposable
         }
     }
 
-    /// <summary>Plays through this device from now on (sounds already playing stay silent).</summary>
-    internal void UseBackend(IAudioBackend backend)
+    /// <summary>Plays through this device from now on (sounds already playing stay silent); the system owns it.</summary>
+    public void UseBackend(IAudioBackend backend)
     {
-        _backend?.Dispose();
+        ArgumentNullException.ThrowIfNull(backend);
+        if (backend == _backend) return;
+        _backend.Dispose();
         _backend = backend;
     }
 
@@ -77,7 +62,7 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Starts a clip on the device; null when silent or when the device refused the sound.</summary>
     internal IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
-        if (_backend == null) return null;
+        if (!_backend.IsAudible) return null;
         try
         {
             return _backend.Play(clip, volume, loop);
@@ -99,7 +84,7 @@ public sealed class AudioSystem : IDisposable
     {
         for (var i = _sources.Count - 1; i >= 0; i--) _sources[i].Stop();
         _sources.Clear();
-        _backend?.Dispose();
-        _backend = null;
+        _backend.Dispose();
+        _backend = new SilentAudioBackend();
     }
 }

@@ -14,8 +14,11 @@ namespace PastelParlor.Engine;
 /// <item><see cref="OnDisable"/> — when the component or its object stops being active and enabled; its timed routines stop.</item>
 /// <item><see cref="OnDestroy"/> — once, when the object is removed (at the destroy point of the frame, or at once with DestroyImmediate).</item>
 /// </list>
-/// The frame itself runs: input snapshot, start handlers, per-frame handlers, timed routines, tweens,
-/// late per-frame handlers, trigger contacts, end-of-frame waits, destroy queue, render.
+/// The frame itself (<see cref="World.RunFrame"/>, then the host renders) runs: clock advance, pending scene
+/// loads, pending resource loads, commit of the objects and components added or removed since the last frame,
+/// input snapshot, UI pointer dispatch (presses, clicks, drags on widgets), start handlers, per-frame handlers,
+/// timed routines, tweens, late per-frame handlers, trigger contacts, end-of-frame waits, destroy queue, the
+/// preference store's safe point (a write when something changed), render.
 /// </summary>
 public abstract class Component
 {

@@ -19,7 +19,8 @@ public sealed record WorldOptions
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static readonly List<Action> StaticResets = new();
+    [ThreadStatic]
+    private static World? _active;
 
     private readonly List<(GameObject Target, float At)> _delayedDestroys = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -27,16 +28,19 @@ public sealed partial class World : IDisposable
     private GameObject? _prototypeHolder;
 
     /// <summary>
-    /// The world whose frame is running (or the last one created). Single-instance accessors and objects
-    /// created without a parent use it; the clock is never reached through it.
+    /// The world whose frame is running on this thread (or the last one created on it). Single-instance
+    /// accessors and objects created without a parent use it; the clock is never reached through it. It is per
+    /// thread so that worlds driven on different threads (tests run side by side) never see each other.
     /// </summary>
-    public static World? Active { get; set; }
+    public static World? Active
+    {
+        get => _active;
+        set => _active = value;
+    }
 
     public World(WorldOptions options)
     {
         Options = options;
-        lock (StaticResets)
-            foreach (var reset in StaticResets) reset();
         Active = this;
         Time = new TimeState();
         Lifecycle = new Lifecycle();
@@ -55,18 +59,15 @@ public sealed partial class World : IDisposable
         UI = new UISystem(this);
     }
 
-    /// <summary>
-    /// Registers a reset of class-level state (single-instance fields) that must not leak from one world to
-    /// the next, as happens when tests create many worlds in one process.
-    /// </summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        lock (StaticResets) StaticResets.Add(reset);
-    }
-
     public WorldOptions Options { get; }
     public TimeState Time { get; }
     public LogBook Log { get; } = new();
+
+    /// <summary>The world's source of chance (random dolls, outfits, ad fill); tests and hosts may seed it.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>This world's own state by type: single instances, settings, service stand-ins, hooks.</summary>
+    public WorldRegistry Registry { get; } = new();
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
     public TweenManager Tweens { get; }
@@ -97,8 +98,8 @@ public sealed partial class World : IDisposable
     /// <summary>The UI event system: pointer hit tests and button clicks.</summary>
     public UISystem UI { get; }
 
-    /// <summary>The renderer, when the host has one (headless hosts have none).</summary>
-    public IGraphics? Graphics { get; set; }
+    /// <summary>The renderer the host attached; a headless world keeps <see cref="NullGraphics"/>, which draws nothing.</summary>
+    public IGraphics Graphics { get; set; } = new NullGraphics();
 
     internal Lifecycle Lifecycle { get; }
     internal Scene PrototypeScene { get; }
@@ -260,6 +261,7 @@ public sealed partial class World : IDisposable
         foreach (var scene in Scenes.Loaded.ToList())
             for (var i = scene.Roots.Count - 1; i >= 0; i--) DestroyImmediate(scene.Roots[i]);
         Audio.Dispose();
+        Registry.Dispose();
         if (Active == this) Active = null;
     }
 }

@@ -93,7 +93,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Renders now (cameras with a target texture render only when asked).</summary>
-    public void Render() => World.Graphics?.RenderCamera(this);
+    public void Render() => World.Graphics.RenderCamera(this);
 
     internal override void EngineEnable() => World.Cameras.Add(this);
 

@@ -14,25 +14,19 @@ public sealed class Font
 
     /// <summary>Opaque object owned by the text backend.</summary>
     public object? BackendHandle { get; set; }
-
-    /// <summary>The measurer in use; the text backend installs the real one.</summary>
-    public static IFontMeasurer Measurer { get; set; } = new ApproximateFontMeasurer();
-
-    /// <summary>Width and height in pixels of one line at the size.</summary>
-    public Vector2 Measure(string text, float size) => Measurer.Measure(this, text, size);
-
-    /// <summary>Distance between baselines in pixels at the size.</summary>
-    public float LineHeight(float size) => Measurer.LineHeight(this, size);
 }
 
-/// <summary>Measures text for layout.</summary>
+/// <summary>Measures text for layout; a world's renderer provides it (<see cref="IGraphics.TextMeasurer"/>).</summary>
 public interface IFontMeasurer
 {
+    /// <summary>Width and height in pixels of one line at the size.</summary>
     Vector2 Measure(Font font, string text, float size);
+
+    /// <summary>Distance between baselines in pixels at the size.</summary>
     float LineHeight(Font font, float size);
 }
 
-/// <summary>A stand-in measure (half an em a character) used until a real font backend is installed.</summary>
+/// <summary>A stand-in measure (half an em a character) for worlds that draw no text (headless ones).</summary>
 public sealed class ApproximateFontMeasurer : IFontMeasurer
 {
     public Vector2 Measure(Font font, string text, float size) => new(text.Length * size * 0.5f, size * 1.2f);

@@ -30,6 +30,9 @@ public sealed class RenderTexture : Texture
         BackendHandle = null;
     }
 
+    /// <summary>Reads the contents back through the running world's renderer; a headless world's throws.</summary>
+    /// <exception cref="InvalidOperationException">No world is running, or its renderer draws nothing.</exception>
     public override byte[] GetPixels() =>
-        World.Active?.Graphics?.ReadPixels(this) ?? new byte[Width * Height * 4];
+        (World.Active ?? throw new InvalidOperationException($"Cannot read back the render texture '{Name}': no world is running"))
+        .Graphics.ReadPixels(this);
 }

@@ -2,7 +2,9 @@ namespace PastelParlor.Engine;
 
 /// <summary>
 /// Runs a world without a window or GPU, on its own clock: each frame advances exactly <see cref="FrameTime"/>
-/// seconds, so tests decide what time it is and run thousands of frames a second.
+/// seconds, so tests decide what time it is and run thousands of frames a second. The world keeps the renderer
+/// that draws nothing (<see cref="NullGraphics"/>) and the silent sound device; a test that needs real pixels
+/// attaches the MonoGame backend's offscreen renderer.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {

@@ -1,8 +1,14 @@
 namespace PastelParlor.Engine;
 
-/// <summary>The renderer as the engine's scene code sees it; implemented by the MonoGame backend.</summary>
+/// <summary>
+/// The renderer as the engine's scene code sees it: the MonoGame backend in a window or offscreen, or
+/// <see cref="NullGraphics"/> in a headless world.
+/// </summary>
 public interface IGraphics
 {
+    /// <summary>Measures text for layout the way this renderer draws it; each world's renderer has its own.</summary>
+    IFontMeasurer TextMeasurer { get; }
+
     /// <summary>Draws one camera now, into its target texture or, without one, into the game screen.</summary>
     void RenderCamera(Camera camera);
 

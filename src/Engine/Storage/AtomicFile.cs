@@ -7,13 +7,19 @@ namespace PastelParlor.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    static AtomicFile() => World.RegisterStaticReset(static () => WriteFault = null);
+    [ThreadStatic]
+    private static Func<string, Exception?>? _writeFault;
 
     /// <summary>
     /// When set, a write to a path it returns an exception for fails with that exception after the temporary
-    /// file was begun, as a full disk would. Tests use it to prove that a failed write damages nothing.
+    /// file was begun, as a full disk would. Tests use it to prove that a failed write damages nothing. It
+    /// holds for the thread that set it only, so tests running side by side never fail each other's writes.
     /// </summary>
-    public static Func<string, Exception?>? WriteFault { get; set; }
+    public static Func<string, Exception?>? WriteFault
+    {
+        get => _writeFault;
+        set => _writeFault = value;
+    }
 
     public static void WriteAllText(string path, string text, bool keepBackup = false) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), keepBackup);

@@ -26,11 +26,13 @@ public enum VerticalWrapMode
 
 /// <summary>
 /// A text label: its string wrapped into lines inside the rectangle and aligned, drawn as one text command a
-/// line. Sizes are in canvas units (pixels at the reference resolution). Layout uses only the font's measurer and
-/// is redone only when the text, its settings, the rectangle or the measurer change.
+/// line. Sizes are in canvas units (pixels at the reference resolution). Layout uses only the measurer of the
+/// world's renderer and is redone only when the text, its settings, the rectangle or the measurer change.
 /// </summary>
 public sealed class Text : Graphic
 {
+    private static readonly IFontMeasurer Unattached = new ApproximateFontMeasurer();
+
     private readonly List<string> _lines = new();
     private readonly List<float> _widths = new();
     private string _content = "";
@@ -101,8 +103,9 @@ public sealed class Text : Graphic
         {
             var font = ResolveFont();
             if (font == null) return 0f;
+            var measurer = Measurer;
             var widest = 0f;
-            foreach (var paragraph in _content.Split('\n')) widest = MathF.Max(widest, font.Measure(paragraph.TrimEnd('\r'), _fontSize).X);
+            foreach (var paragraph in _content.Split('\n')) widest = MathF.Max(widest, measurer.Measure(font, paragraph.TrimEnd('\r'), _fontSize).X);
             return widest;
         }
     }
@@ -114,7 +117,7 @@ public sealed class Text : Graphic
         {
             Layout();
             var font = ResolveFont();
-            return font == null ? 0f : BlockHeight(font, _layoutSize, _lines.Count);
+            return font == null ? 0f : BlockHeight(_layoutMeasurer!, font, _layoutSize, _lines.Count);
         }
     }
 
@@ -129,9 +132,10 @@ public sealed class Text : Graphic
         var r = rect.Rect;
         var m = rect.LocalToWorld;
         var size = _layoutSize;
-        var lineHeight = font.LineHeight(size);
+        var measurer = _layoutMeasurer!;
+        var lineHeight = measurer.LineHeight(font, size);
         var pitch = lineHeight * _lineSpacing;
-        var block = BlockHeight(font, size, _lines.Count);
+        var block = BlockHeight(measurer, font, size, _lines.Count);
         var row = (int)Alignment / 3;
         var column = (int)Alignment % 3;
         var top = row switch
@@ -159,49 +163,52 @@ public sealed class Text : Graphic
 
     private Font? ResolveFont() => _font ?? (GameObject == null ? null : World.UI.DefaultFont);
 
-    private float BlockHeight(Font font, float size, int lines) =>
-        lines == 0 ? 0f : font.LineHeight(size) * (1f + (lines - 1) * _lineSpacing);
+    private IFontMeasurer Measurer => GameObject == null ? Unattached : World.Graphics.TextMeasurer;
+
+    private float BlockHeight(IFontMeasurer measurer, Font font, float size, int lines) =>
+        lines == 0 ? 0f : measurer.LineHeight(font, size) * (1f + (lines - 1) * _lineSpacing);
 
     private void Layout()
     {
         var font = ResolveFont();
         var rectSize = Transform is RectTransform rect ? rect.Rect.Size : Vector2.Zero;
-        if (_layoutValid && font == _layoutFont && rectSize == _layoutRectSize && Font.Measurer == _layoutMeasurer) return;
+        var measurer = Measurer;
+        if (_layoutValid && font == _layoutFont && rectSize == _layoutRectSize && measurer == _layoutMeasurer) return;
         _layoutValid = true;
         _layoutFont = font;
         _layoutRectSize = rectSize;
-        _layoutMeasurer = Font.Measurer;
+        _layoutMeasurer = measurer;
         _layoutSize = _fontSize;
         _lines.Clear();
         _widths.Clear();
         if (font == null) return;
-        if (_bestFit) _layoutSize = BestFitSize(font, rectSize);
-        TextWrapper.Wrap(_content, font, _layoutSize, rectSize.X, _wrap, _lines);
+        if (_bestFit) _layoutSize = BestFitSize(measurer, font, rectSize);
+        TextWrapper.Wrap(_content, measurer, font, _layoutSize, rectSize.X, _wrap, _lines);
         if (_verticalOverflow == VerticalWrapMode.Truncate)
         {
             var keep = _lines.Count;
-            while (keep > 0 && BlockHeight(font, _layoutSize, keep) > rectSize.Y + 0.001f) keep--;
+            while (keep > 0 && BlockHeight(measurer, font, _layoutSize, keep) > rectSize.Y + 0.001f) keep--;
             _lines.RemoveRange(keep, _lines.Count - keep);
         }
-        foreach (var line in _lines) _widths.Add(font.Measure(line, _layoutSize).X);
+        foreach (var line in _lines) _widths.Add(measurer.Measure(font, line, _layoutSize).X);
     }
 
     /// <summary>The largest whole size that fits the rectangle, else the smallest allowed.</summary>
-    private float BestFitSize(Font font, Vector2 rectSize)
+    private float BestFitSize(IFontMeasurer measurer, Font font, Vector2 rectSize)
     {
         for (var s = MathF.Floor(_maxSize); s >= _minSize; s--)
         {
-            TextWrapper.Wrap(_content, font, s, rectSize.X, _wrap, _lines);
-            if (Fits(font, s, rectSize)) return s;
+            TextWrapper.Wrap(_content, measurer, font, s, rectSize.X, _wrap, _lines);
+            if (Fits(measurer, font, s, rectSize)) return s;
         }
         return _minSize;
     }
 
-    private bool Fits(Font font, float size, Vector2 rectSize)
+    private bool Fits(IFontMeasurer measurer, Font font, float size, Vector2 rectSize)
     {
-        if (BlockHeight(font, size, _lines.Count) > rectSize.Y + 0.001f) return false;
+        if (BlockHeight(measurer, font, size, _lines.Count) > rectSize.Y + 0.001f) return false;
         foreach (var line in _lines)
-            if (font.Measure(line, size).X > rectSize.X + 0.001f) return false;
+            if (measurer.Measure(font, line, size).X > rectSize.X + 0.001f) return false;
         return true;
     }
 

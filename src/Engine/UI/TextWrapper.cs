@@ -1,6 +1,6 @@
 namespace PastelParlor.Engine;
 
-/// <summary>Breaks text into lines that fit a width, measured with the font's measurer.</summary>
+/// <summary>Breaks text into lines that fit a width, as the world's text measurer measures them.</summary>
 internal static class TextWrapper
 {
     /// <summary>
@@ -8,7 +8,7 @@ internal static class TextWrapper
     /// <paramref name="wrap"/> each paragraph broken at spaces so no line is wider than <paramref name="width"/>.
     /// A word wider than the whole width is broken between letters.
     /// </summary>
-    public static void Wrap(string text, Font font, float size, float width, bool wrap, List<string> lines)
+    public static void Wrap(string text, IFontMeasurer measurer, Font font, float size, float width, bool wrap, List<string> lines)
     {
         lines.Clear();
         var start = 0;
@@ -18,14 +18,14 @@ internal static class TextWrapper
             var last = end < 0;
             if (last) end = text.Length;
             var paragraph = text.Substring(start, end - start).TrimEnd('\r');
-            if (wrap && width > 0f) WrapParagraph(paragraph, font, size, width, lines);
+            if (wrap && width > 0f) WrapParagraph(paragraph, measurer, font, size, width, lines);
             else lines.Add(paragraph);
             if (last) return;
             start = end + 1;
         }
     }
 
-    private static void WrapParagraph(string p, Font font, float size, float width, List<string> lines)
+    private static void WrapParagraph(string p, IFontMeasurer measurer, Font font, float size, float width, List<string> lines)
     {
         if (p.Length == 0)
         {
@@ -44,7 +44,7 @@ internal static class TextWrapper
                 var wordEnd = p.IndexOf(' ', i);
                 if (wordEnd < 0) wordEnd = p.Length;
                 if (firstWordEnd < 0 && wordEnd > start) firstWordEnd = wordEnd;
-                if (font.Measure(p.Substring(start, wordEnd - start), size).X > width) break;
+                if (measurer.Measure(font, p.Substring(start, wordEnd - start), size).X > width) break;
                 fitEnd = wordEnd;
                 if (wordEnd == p.Length) break;
                 i = wordEnd + 1;
@@ -63,7 +63,7 @@ internal static class TextWrapper
             {
                 // One word wider than the line: as many letters as fit, at least one.
                 var n = 1;
-                while (start + n < firstWordEnd && font.Measure(p.Substring(start, n + 1), size).X <= width) n++;
+                while (start + n < firstWordEnd && measurer.Measure(font, p.Substring(start, n + 1), size).X <= width) n++;
                 lines.Add(p.Substring(start, n));
                 start += n;
             }

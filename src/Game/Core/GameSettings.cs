@@ -14,17 +14,14 @@ public sealed class GameSettings
     public const string FileName = "settings.json";
     private const long MaxBytes = 256 * 1024;
 
-    private static GameSettings? _current;
     private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
-
-    static GameSettings() => World.RegisterStaticReset(static () => _current = null);
 
     private GameSettings()
     {
     }
 
-    /// <summary>The running game's settings, read on first use.</summary>
-    public static GameSettings Current => _current ??= Load(World.Active?.Data.Path);
+    /// <summary>The running world's settings, read from its data folder on first use.</summary>
+    public static GameSettings Current => WorldState.Of(static world => Load(world.Data.Path));
 
     /// <summary>Reads the settings file of a data folder (or none).</summary>
     public static GameSettings Load(string? dataFolder)

@@ -7,31 +7,17 @@ namespace PastelParlor.Game;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    private static T? instance;
-    private static bool _isQuit;
     private bool _isValid;
-
-    static Singleton() => World.RegisterStaticReset(static () =>
-    {
-        instance = null;
-        _isQuit = false;
-    });
 
     /// <summary>The component has finished its creation handler.</summary>
     public bool IsValid => _isValid;
 
-    public static T? Instance
-    {
-        get
-        {
-            if (_isQuit) return null;
-            return instance ??= SingletonLookup.FindOrCreate<T>();
-        }
-    }
+    /// <summary>The running world's instance (see <see cref="SingletonLookup"/>).</summary>
+    public static T? Instance => SingletonLookup.Instance<T>();
 
     public virtual void SetValid(bool isValid) => _isValid = isValid;
 
     protected override void Awake() => SetValid(true);
 
-    protected override void OnDestroy() => _isQuit = true;
+    protected override void OnDestroy() => SingletonLookup.MarkQuit<T>(this);
 }

@@ -46,7 +46,8 @@ public static class Utils
     }
 
     /// <summary>The local date and time as the running game's clock gives it.</summary>
-    public static DateTime Now() => World.Active?.Time.Now() ?? DateTime.Now;
+    public static DateTime Now() =>
+        (World.Active ?? throw new InvalidOperationException("The game's clock is read before its world started")).Time.Now();
 
     /// <summary>One short buzz when the player's vibration switch is on (on the desktop: a short screen shake).</summary>
     public static void Vibrate()

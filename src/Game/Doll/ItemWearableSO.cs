@@ -9,8 +9,17 @@ namespace PastelParlor.Game;
 /// </summary>
 public sealed class ItemWearableSO : AssetRecord
 {
-    /// <summary>Set by the design tool: redraws the selected slot after an item record was edited in the design scene.</summary>
-    public static Action<ItemWearableSO>? DesignSceneEdited;
+    /// <summary>Set by the design tool of the running world: redraws the selected slot after an item record was edited in the design scene.</summary>
+    public static Action<ItemWearableSO>? DesignSceneEdited
+    {
+        get => WorldState.Find<DesignHook>()?.Edited;
+        set => WorldState.Of<DesignHook>().Edited = value;
+    }
+
+    private sealed class DesignHook
+    {
+        public Action<ItemWearableSO>? Edited;
+    }
 
     /// <summary>The name of the scene the item design tool runs in.</summary>
     public const string DesignSceneName = "GD";

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -58,7 +59,7 @@ public static class RecordWriter
         if (value == null) return null;
         if (type.IsEnum)
         {
-            if (old is JsonValue ov && ov.GetValueKind() == JsonValueKind.Number && ov.GetValue<int>() == Convert.ToInt32(value)) return old;
+            if (old is JsonValue ov && ov.GetValueKind() == JsonValueKind.Number && ov.GetValue<int>() == Convert.ToInt32(value, CultureInfo.InvariantCulture)) return old;
             return old is JsonValue sv && sv.GetValueKind() == JsonValueKind.String && sv.GetValue<string>() == value.ToString()
                 ? old
                 : JsonValue.Create(value.ToString());

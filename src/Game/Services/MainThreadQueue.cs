@@ -10,13 +10,10 @@ namespace PastelParlor.Game;
 /// </summary>
 public sealed class MainThreadQueue
 {
-    private static MainThreadQueue _current = new();
     private readonly ConcurrentQueue<Action> _work = new();
 
-    static MainThreadQueue() => World.RegisterStaticReset(static () => _current = new MainThreadQueue());
-
-    /// <summary>The running world's queue.</summary>
-    public static MainThreadQueue Current => _current;
+    /// <summary>The running world's queue. Background work captures it before leaving the main thread.</summary>
+    public static MainThreadQueue Current => WorldState.Of<MainThreadQueue>();
 
     public bool IsEmpty => _work.IsEmpty;
 

@@ -1,62 +1,59 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// The outside services the service components talk to. Each is the desktop's local stand-in unless something
-/// (a test) put another one in place before the components started. Reset for every new world.
+/// The outside services the service components talk to, per world. Each is the desktop's local stand-in unless
+/// something (a test) put another one in place on that world before the components started.
 /// </summary>
 public static class ServiceHub
 {
-    private static IAnalyticsService? _analytics;
-    private static IAttributionService? _attribution;
-    private static IGameAnalyticsService? _gameAnalytics;
-    private static IRemoteConfigService? _remoteConfig;
-    private static IMessagingService? _messaging;
-    private static IFreeSpace? _freeSpace;
-
-    static ServiceHub() => World.RegisterStaticReset(static () =>
+    private sealed class Services : IDisposable
     {
-        _analytics = null;
-        _attribution = null;
-        _gameAnalytics = null;
-        _remoteConfig = null;
-        _messaging = null;
-        _freeSpace = null;
-    });
+        public IAnalyticsService? Analytics;
+        public IAttributionService? Attribution;
+        public IGameAnalyticsService? GameAnalytics;
+        public IRemoteConfigService? RemoteConfig;
+        public IMessagingService? Messaging;
+        public IFreeSpace? FreeSpace;
+
+        public void Dispose() => (RemoteConfig as IDisposable)?.Dispose();
+    }
+
+    private static Services Current => WorldState.Of<Services>();
 
     public static IAnalyticsService Analytics
     {
-        get => _analytics ??= new LocalAnalytics(EventLog.Current);
-        set => _analytics = value;
+        get => Current.Analytics ??= new LocalAnalytics(EventLog.Current);
+        set => Current.Analytics = value;
     }
 
     public static IAttributionService Attribution
     {
-        get => _attribution ??= new LocalAttribution(EventLog.Current);
-        set => _attribution = value;
+        get => Current.Attribution ??= new LocalAttribution(EventLog.Current);
+        set => Current.Attribution = value;
     }
 
     public static IGameAnalyticsService GameAnalytics
     {
-        get => _gameAnalytics ??= new LocalGameAnalytics(EventLog.Current);
-        set => _gameAnalytics = value;
+        get => Current.GameAnalytics ??= new LocalGameAnalytics(EventLog.Current);
+        set => Current.GameAnalytics = value;
     }
 
     public static IRemoteConfigService RemoteConfig
     {
-        get => _remoteConfig ??= LocalRemoteConfig.FromSettings(World.Active!);
-        set => _remoteConfig = value;
+        get => Current.RemoteConfig ??= LocalRemoteConfig.FromSettings(World.Active!);
+        set => Current.RemoteConfig = value;
     }
 
     public static IMessagingService Messaging
     {
-        get => _messaging ??= new LocalMessaging();
-        set => _messaging = value;
+        get => Current.Messaging ??= new LocalMessaging();
+        set => Current.Messaging = value;
     }
 
     /// <summary>Free space of the drive that holds the data folder (photos and exports test it first).</summary>
     public static IFreeSpace FreeSpace
     {
-        get => _freeSpace ??= new DriveFreeSpace();
-        set => _freeSpace = value;
+        get => Current.FreeSpace ??= new DriveFreeSpace();
+        set => Current.FreeSpace = value;
     }
 }

@@ -53,7 +53,7 @@ public sealed class LoadingScreen : Component
         _loadingCallBack = callBack;
         StopCoroutine(_loadingTextEffect);
         _loadingTextEffect = StartCoroutine(Dots());
-        var duration = IsLoadDone ? 1f + Random.Shared.NextSingle() : StartUpDuration;
+        var duration = IsLoadDone ? 1f + World.Random.NextSingle() : StartUpDuration;
         _fillTween?.Kill(false);
         _fillTween = _loadingProgress?.DOFillAmount(1f, duration).SetEase(Ease.OutSine).OnComplete(() =>
         {

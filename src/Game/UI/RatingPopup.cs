@@ -11,9 +11,16 @@ public sealed class RatingPopup : Popup
     /// Raised just before the store page opens, so that coming back from the store shows no resume ad (the ad
     /// service listens here and sets its skip flag).
     /// </summary>
-    public static event Action? StorePageOpening;
+    public static event Action? StorePageOpening
+    {
+        add => WorldState.Of<Listeners>().StorePageOpening += value;
+        remove => WorldState.Of<Listeners>().StorePageOpening -= value;
+    }
 
-    static RatingPopup() => World.RegisterStaticReset(static () => StorePageOpening = null);
+    private sealed class Listeners
+    {
+        public Action? StorePageOpening;
+    }
 
     public IReadOnlyList<Star> Stars => _listStars;
 
@@ -30,7 +37,7 @@ public sealed class RatingPopup : Popup
     {
         foreach (var star in _listStars) star.ChangeState(index >= star.GetStarIndex);
         if (index != TopStar) return;
-        StorePageOpening?.Invoke();
+        WorldState.Find<Listeners>()?.StorePageOpening?.Invoke();
         MediationManager.IsSkipResumeAds = true; // coming back from the store must not greet the player with a resume ad
         StorePage.Open(StorePage.Address);
     }

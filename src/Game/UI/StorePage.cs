@@ -12,10 +12,17 @@ public static class StorePage
     public const string SettingKey = "store_url";
     public const string DefaultAddress = "https://example.com/pastel-parlor";
 
-    /// <summary>Replaces the system opener (tests record the address instead of starting a browser).</summary>
-    public static Action<Uri>? Opener { get; set; }
+    private sealed class Hook
+    {
+        public Action<Uri>? Opener;
+    }
 
-    static StorePage() => World.RegisterStaticReset(static () => Opener = null);
+    /// <summary>Replaces the system opener in the running world (tests record the address instead of starting a browser).</summary>
+    public static Action<Uri>? Opener
+    {
+        get => WorldState.Find<Hook>()?.Opener;
+        set => WorldState.Of<Hook>().Opener = value;
+    }
 
     public static string Address => GameSettings.Current.GetString(SettingKey, DefaultAddress);
 

@@ -9,8 +9,13 @@ public static class UISkin
 {
     public const string Folder = "Sprites/UI/";
 
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    private static World? _cacheWorld;
+    /// <summary>The sprites one world has made or loaded, by name.</summary>
+    private sealed class SpriteCache : Dictionary<string, Sprite>
+    {
+        public SpriteCache() : base(StringComparer.Ordinal)
+        {
+        }
+    }
 
     public static Color Ink => Color.FromHex("#7A4A86");
     public static Color Cream => Color.FromHex("#FFF8FB");
@@ -43,14 +48,11 @@ public static class UISkin
     public static Sprite Get(string name, Func<Sprite> fallback)
     {
         var world = World.Active;
-        if (world != _cacheWorld)
-        {
-            Cache.Clear();
-            _cacheWorld = world;
-        }
-        if (Cache.TryGetValue(name, out var sprite)) return sprite;
-        sprite = world?.Resources.Load<Sprite>(Folder + name) ?? fallback();
-        Cache[name] = sprite;
+        if (world == null) return fallback();
+        var cache = world.Registry.GetOrAdd<SpriteCache>();
+        if (cache.TryGetValue(name, out var sprite)) return sprite;
+        sprite = world.Resources.Load<Sprite>(Folder + name) ?? fallback();
+        cache[name] = sprite;
         return sprite;
     }
 }

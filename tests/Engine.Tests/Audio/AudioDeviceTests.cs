@@ -1,4 +1,5 @@
 using PastelParlor.Engine;
+using PastelParlor.Engine.Backend;
 
 namespace PastelParlor.Engine.Tests.Audio;
 
@@ -23,6 +24,7 @@ public class AudioDeviceTests
     {
         public readonly List<(string Clip, FakeVoice Voice)> Voices = new();
         public bool Disposed;
+        public bool IsAudible => true;
 
         public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
         {
@@ -86,8 +88,9 @@ public class AudioDeviceTests
     {
         using var w = new TestWorld();
         // Here this opens OpenAL's null device when ALSOFT_DRIVERS=null is set and falls back to silence otherwise.
-        var opened = w.World.Audio.OpenDevice();
-        Assert.Equal(opened, w.World.Audio.HasDevice);
+        Assert.False(w.World.Audio.HasDevice); // headless: the silent device
+        w.World.Audio.UseBackend(AudioDevice.OpenOrSilence());
+        var opened = w.World.Audio.HasDevice;
         if (!opened) Assert.Contains(w.World.Log.Lines, l => l.Message.StartsWith("No sound device"));
         var rate = 96000; // outside what the device takes, so a real device resamples it
         var tone = new short[rate / 4];

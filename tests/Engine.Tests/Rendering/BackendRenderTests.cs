@@ -4,6 +4,7 @@ using static PastelParlor.Engine.Tests.Rendering.RenderScene;
 
 namespace PastelParlor.Engine.Tests.Rendering;
 
+[Collection(GpuCollection.Name)]
 public sealed class BackendRenderTests : IDisposable
 {
     private readonly RenderScene _s = new();

@@ -3,6 +3,7 @@ using static PastelParlor.Engine.Tests.Rendering.RenderScene;
 
 namespace PastelParlor.Engine.Tests.Rendering;
 
+[Collection(GpuCollection.Name)]
 public sealed class PhotoEncodingTests : IDisposable
 {
     private readonly RenderScene _s = new();

@@ -4,6 +4,7 @@ using PastelParlor.Engine.Backend;
 
 namespace PastelParlor.Engine.Tests.Rendering;
 
+[Collection(GpuCollection.Name)]
 public sealed class TextDrawingTests : IDisposable
 {
     private readonly RenderScene _s = new();

@@ -3,15 +3,10 @@ using PastelParlor.Engine;
 
 namespace PastelParlor.Engine.Tests.UI;
 
-/// <summary>Text layout with the approximate measurer: half the size a character, 1.2 times the size a line.</summary>
-public sealed class TextTests : IDisposable
+/// <summary>Text layout with the headless world's approximate measurer: half the size a character, 1.2 times the size a line.</summary>
+public sealed class TextTests
 {
-    private readonly IFontMeasurer _previous = Font.Measurer;
     private readonly Font _font = new("test", []);
-
-    public TextTests() => Font.Measurer = new ApproximateFontMeasurer();
-
-    public void Dispose() => Font.Measurer = _previous;
 
     private Text Label(UIKit ui, string content, float width, float height, float size = 20f)
     {
@@ -95,13 +90,25 @@ public sealed class TextTests : IDisposable
         Assert.Equal(36f, gap, 3);
         Assert.Equal(24f + 36f, text.PreferredHeight, 3);
 
-        Font.Measurer = new WideMeasurer();
+        ui.World.Graphics = new NullGraphics(new WideMeasurer()); // a new renderer measures afresh
         Assert.Equal(new[] { "hello", "world", "again" }, text.Lines);
 
         text.Font = null;
         Assert.Equal(0, ui.Submit().TextCount);
         ui.World.UI.DefaultFont = _font;
         Assert.Equal(3, ui.Submit().TextCount);
+    }
+
+    [Fact]
+    public void Two_worlds_lay_text_out_each_with_its_own_renderers_measurer()
+    {
+        using var wide = new UIKit();
+        using var narrow = new UIKit();
+        wide.World.Graphics = new NullGraphics(new WideMeasurer());
+        var a = Label(wide, "hello world", 150, 200);
+        var b = Label(narrow, "hello world", 150, 200);
+        Assert.Equal(new[] { "hello", "world" }, a.Lines);
+        Assert.Equal(new[] { "hello world" }, b.Lines);
     }
 
     private sealed class WideMeasurer : IFontMeasurer

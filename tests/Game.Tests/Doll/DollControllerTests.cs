@@ -264,7 +264,7 @@ public class DollControllerTests
         Assert.Equal("0", s.Doll._textScore!.Content);
 
         s.G.Host.RunFor(0.5f);
-        var early = int.Parse(s.Doll._textScore.Content);
+        var early = int.Parse(s.Doll._textScore.Content, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(early, 12, 16); // eased: a quarter of the way in shows about 16 % of the score, not 25 %
 
         var winnerPanel = s.Doll._textScore.Transform.Parent!;

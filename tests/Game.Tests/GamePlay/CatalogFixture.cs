@@ -15,9 +15,11 @@ public sealed class CatalogFixture : IDisposable
 
     public CatalogFixture()
     {
-        // Rewarded ads ready at once, so an ad item can be unlocked without waiting for a load.
+        Game = new GameWorld();
+        // Rewarded ads ready at once, so an ad item can be unlocked without waiting for a load. The override is
+        // made on this game's world, before it boots, so the ad service reads it when it starts.
         ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.Rewarded, "load_delay"), 0);
-        Game = new GameWorld().Boot();
+        Game.Boot();
     }
 
     public GameWorld Game { get; }

@@ -32,6 +32,9 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         _player = new DrawListPlayer(_batch, _resolve, _materials);
     }
 
+    /// <summary>FontStashSharp's measure, so layout matches the glyphs this renderer draws.</summary>
+    public IFontMeasurer TextMeasurer { get; } = new FontStashText();
+
     /// <summary>The game screen's size in pixels (0 before the first frame).</summary>
     public int ScreenWidth => _screen?.Width ?? 0;
     public int ScreenHeight => _screen?.Height ?? 0;

@@ -10,9 +10,6 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
 {
     public const string Placement = "Default";
 
-    private static bool _isShowingAds;
-    private static bool _isInitialize;
-
     internal readonly List<IReadOnlyList<EventParameter>> _listTempImpressionData = new();
     internal Interstitials? _interAd;
     internal Rewarded? _rewardAd;
@@ -22,25 +19,36 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
     private readonly BannerPosition _bannerPosition = BannerPosition.BOTTOM;
     private Routine? _resumeCheck;
 
-    static MediationManager() => World.RegisterStaticReset(static () =>
+    /// <summary>The ad state of one world, reached through the static accessors the game uses.</summary>
+    private sealed class AdState
     {
-        _isShowingAds = false;
-        _isInitialize = false;
-        IsSkipResumeAds = false;
-        onAdsStateChange = null;
-    });
+        public bool IsShowingAds;
+        public bool IsInitialize;
+        public bool IsSkipResumeAds;
+        public Action<bool>? OnAdsStateChange;
+    }
+
+    private static AdState State => WorldState.Of<AdState>();
 
     /// <summary>Raised with the new value each time <see cref="IsShowingAds"/> changes.</summary>
-    public static event Action<bool>? onAdsStateChange;
+    public static event Action<bool>? onAdsStateChange
+    {
+        add => State.OnAdsStateChange += value;
+        remove => State.OnAdsStateChange -= value;
+    }
 
     /// <summary>A full-screen ad (interstitial or rewarded) is on screen.</summary>
-    public static bool IsShowingAds => _isShowingAds;
+    public static bool IsShowingAds => WorldState.Find<AdState>()?.IsShowingAds ?? false;
 
     /// <summary>The mediation has been started and the three formats set up.</summary>
-    public static bool IsInitialize => _isInitialize;
+    public static bool IsInitialize => WorldState.Find<AdState>()?.IsInitialize ?? false;
 
     /// <summary>The next return to the app shows no resume ad; cleared after each resume check.</summary>
-    public static bool IsSkipResumeAds;
+    public static bool IsSkipResumeAds
+    {
+        get => WorldState.Find<AdState>()?.IsSkipResumeAds ?? false;
+        set => State.IsSkipResumeAds = value;
+    }
 
     public BannerPosition BANNER_POSITION => _bannerPosition;
 
@@ -52,9 +60,10 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
 
     public static void ToggleIsShowingAds(bool isShowing)
     {
-        if (_isShowingAds == isShowing) return;
-        _isShowingAds = isShowing;
-        onAdsStateChange?.Invoke(isShowing);
+        var state = State;
+        if (state.IsShowingAds == isShowing) return;
+        state.IsShowingAds = isShowing;
+        state.OnAdsStateChange?.Invoke(isShowing);
     }
 
     public void PushAdEvent(GAAdAction action, GAAdType type) =>
@@ -133,13 +142,13 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
         _interAd?.Setup(this, network);
         _rewardAd?.Setup(this, network);
         _bannerAd?.Setup(this, network);
-        _isInitialize = true;
+        State.IsInitialize = true;
     }
 
     private void OnApplicationFocus(bool hasFocus)
     {
         _network?.OnApplicationPause(!hasFocus);
-        if (!hasFocus || _isShowingAds) return;
+        if (!hasFocus || IsShowingAds) return;
         StopCoroutine(_resumeCheck);
         _resumeCheck = StartCoroutine(ResumeCheck());
     }

@@ -11,49 +11,54 @@ public sealed partial class FirebaseManager : QV_Singleton<FirebaseManager>
     private static readonly (int Minutes, string Label)[] SessionMilestones =
         [(2, "2m"), (5, "5m"), (10, "10m"), (15, "15m"), (20, "20m"), (30, "30m")];
 
-    private static QV_RemoteConfig? _remoteConfig;
-    private static bool _isReady;
-
     internal readonly List<string> _listTempEventFirebase = new();
     private IAnalyticsService? app;
     private QV_RemoteConfig? _remoteConfigData;
 
-    static FirebaseManager() => World.RegisterStaticReset(static () =>
+    /// <summary>The analytics state of one world, reached through the static accessors the game uses.</summary>
+    private sealed class AnalyticsState
     {
-        _remoteConfig = null;
-        _isReady = false;
-        onFirebaseInitSuccess = null;
-    });
+        public QV_RemoteConfig? RemoteConfig;
+        public bool IsReady;
+        public Action? OnFirebaseInitSuccess;
+    }
+
+    private static AnalyticsState State => WorldState.Of<AnalyticsState>();
 
     /// <summary>Whether events go out now; false until the analytics service is ready, then true for the run.</summary>
-    public static bool IsReady => _isReady;
+    public static bool IsReady => WorldState.Find<AnalyticsState>()?.IsReady ?? false;
 
     /// <summary>Raised once when the analytics service has become ready.</summary>
-    public static event Action? onFirebaseInitSuccess;
+    public static event Action? onFirebaseInitSuccess
+    {
+        add => State.OnFirebaseInitSuccess += value;
+        remove => State.OnFirebaseInitSuccess -= value;
+    }
 
     /// <summary>The loaded remote settings list, or null before it is loaded.</summary>
-    public static QV_RemoteConfig? RemoteConfig => _remoteConfig;
+    public static QV_RemoteConfig? RemoteConfig => WorldState.Find<AnalyticsState>()?.RemoteConfig;
 
     /// <summary>The first declaration of that exact name, or null (also when the list is not loaded).</summary>
     public static RemoteConfigData? GetRemoteConfigData(string key)
     {
-        if (_remoteConfig == null) return null;
-        foreach (var d in _remoteConfig.Data)
+        var list = RemoteConfig;
+        if (list == null) return null;
+        foreach (var d in list.Data)
             if (d.VariableName == key) return d;
         return null;
     }
 
     protected override void Awake()
     {
-        _remoteConfig = World.Resources.Load<QV_RemoteConfig>(QV_RemoteConfig.RESOURCE_PATH);
-        if (_remoteConfig == null) QV_Utils.Log("Remote settings list is missing; every setting reads as off", 0);
+        State.RemoteConfig = World.Resources.Load<QV_RemoteConfig>(QV_RemoteConfig.RESOURCE_PATH);
+        if (State.RemoteConfig == null) QV_Utils.Log("Remote settings list is missing; every setting reads as off", 0);
     }
 
     protected override void Start()
     {
         ServiceHub.Messaging.Register(OnTokenReceived, OnMessageReceived);
-        _isReady = false;
-        _remoteConfigData = _remoteConfig;
+        State.IsReady = false;
+        _remoteConfigData = State.RemoteConfig;
         if (_remoteConfigData == null) QV_Utils.Log("Remote Config not set", 2);
         else QV_Utils.Log("Remote Config setup success", 3);
 
@@ -68,14 +73,14 @@ public sealed partial class FirebaseManager : QV_Singleton<FirebaseManager>
             app = analytics;
             InitFirebase();
             LogSession();
-            onFirebaseInitSuccess?.Invoke();
+            State.OnFirebaseInitSuccess?.Invoke();
         });
     }
 
     /// <summary>Sends the named event now, or holds it until the analytics service is ready.</summary>
     public void LogEvent(string log)
     {
-        if (!_isReady || app == null)
+        if (!IsReady || app == null)
         {
             _listTempEventFirebase.Add(log);
             return;
@@ -90,7 +95,7 @@ public sealed partial class FirebaseManager : QV_Singleton<FirebaseManager>
 
     private void InitFirebase()
     {
-        _isReady = true;
+        State.IsReady = true;
         StartLoggingEventFirebaseTemp();
         ServiceHub.RemoteConfig.SetDefaults(new Dictionary<string, object> { ["draw_theme"] = 1 });
         app!.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));

@@ -18,6 +18,8 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
     /// <summary>Opens the device; throws (NoAudioHardwareException or a load failure) when there is none.</summary>
     public MonoGameAudioBackend() => SoundEffect.Initialize();
 
+    public bool IsAudible => true;
+
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
         var effect = EffectOf(clip);

@@ -9,7 +9,8 @@ namespace PastelParlor.Engine.Backend;
 /// A graphics device without a window, for tests, tools and benchmarks: a hidden MonoGame game is started just far
 /// enough to own a device. GL work must come from the thread that owns the device. MonoGame allows one game per
 /// process, so use either <see cref="Create"/> once (the calling thread owns it) or <see cref="Shared"/>, whose
-/// own thread runs the work handed to <see cref="Invoke"/> (test runners move tests between threads).
+/// own thread runs the work handed to <see cref="Invoke"/> (test runners move tests between threads);
+/// <see cref="OffscreenRenderer"/> puts the shared one behind a world from any thread.
 /// </summary>
 public sealed class OffscreenGraphics : IDisposable
 {
@@ -35,7 +36,6 @@ public sealed class OffscreenGraphics : IDisposable
             throw;
         }
         Graphics = new MonoGameGraphics(_game.GraphicsDevice);
-        Font.Measurer = new FontStashText();
     }
 
     /// <summary>Starts the device on the calling thread, which from then on is the only one to use it.</summary>
@@ -62,8 +62,12 @@ public sealed class OffscreenGraphics : IDisposable
         }
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();
+        // The running world is per thread: the work runs for the caller's world, so it takes that world along.
+        var world = World.Active;
         _work.Add(() =>
         {
+            var previous = World.Active;
+            World.Active = world;
             try
             {
                 work();
@@ -74,6 +78,7 @@ public sealed class OffscreenGraphics : IDisposable
             }
             finally
             {
+                World.Active = previous;
                 done.Set();
             }
         });

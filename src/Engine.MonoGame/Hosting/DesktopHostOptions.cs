@@ -14,6 +14,9 @@ public sealed record DesktopHostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Opens the sound device; off for runs that only draw (the contact sheet), which then stay silent.</summary>
+    public bool Sound { get; init; } = true;
+
     public string Title { get; init; } = "Pastel Parlor";
 
     /// <summary>Registers the scenes and loads the first one; runs once the graphics device exists.</summary>

@@ -26,11 +26,8 @@ public sealed class EventLog
     public const string GameAnalyticsService = "game_analytics";
 
     private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
-    private static EventLog? _current;
     private readonly Func<DateTime> _clock;
     private bool _warned;
-
-    static EventLog() => World.RegisterStaticReset(static () => _current = null);
 
     public EventLog(string folder, bool enabled, long maxBytes, Func<DateTime> clock)
     {
@@ -41,7 +38,7 @@ public sealed class EventLog
     }
 
     /// <summary>The running game's log, set up from the settings on first use.</summary>
-    public static EventLog Current => _current ??= FromSettings(World.Active!);
+    public static EventLog Current => WorldState.Of(FromSettings);
 
     public string FilePath { get; }
     public string RotatedPath => FilePath + ".1";

@@ -100,7 +100,6 @@ internal sealed class DesktopGame : Game
         base.Initialize();
         _graphics = new MonoGameGraphics(GraphicsDevice);
         _world.Graphics = _graphics;
-        Font.Measurer = new FontStashText();
         Relayout(notify: false);
         _options.Boot(_world);
         _clock.Start();

@@ -8,7 +8,7 @@ namespace PastelParlor.Game;
 /// "remote-config.json" in the data folder. The work runs in the background and its completion is posted to the
 /// main thread. A throttled server is not asked again before its time is up.
 /// </summary>
-public sealed class LocalRemoteConfig : IRemoteConfigService
+public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
 {
     private readonly string _dataFolder;
     private readonly bool _isWeb;
@@ -46,6 +46,9 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     }
 
     public RemoteConfigInfo Info { get; private set; }
+
+    /// <summary>Closes the web client with the world; a fetch still running ends as a failure nobody reads.</summary>
+    public void Dispose() => _client?.Dispose();
 
     public void SetDefaults(IReadOnlyDictionary<string, object> defaults)
     {

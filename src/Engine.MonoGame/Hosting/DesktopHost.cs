@@ -5,7 +5,7 @@ namespace PastelParlor.Engine;
 /// <summary>
 /// Runs a world in a desktop window (or offscreen) at a fixed frame rate on real time. The game draws into its
 /// own game screen, which the window shows letterboxed; mouse, touch and keyboard feed the world's input, and
-/// F11 or Alt+Enter toggles full screen.
+/// F11 or Alt+Enter toggles full screen. Sound goes to the machine's device (OpenAL), or nowhere when there is none.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
             World.Dispose();
             throw NoWindow($"the display could not be reached (SDL chose its '{driver}' driver)", null);
         }
+        if (options.Sound) World.Audio.UseBackend(AudioDevice.OpenOrSilence());
     }
 
     private static InvalidOperationException NoWindow(string reason, Exception? inner)
