@@ -164,7 +164,7 @@ public class CaptureImageTests
     public void Without_a_renderer_the_photo_fails_like_a_failed_write_and_the_doll_still_moves_on()
     {
         using var f = new FinaleFixture();
-        f.World.Graphics = null; // a headless world draws nothing, so it has no picture to save
+        f.World.Graphics = new NullGraphics(); // a headless world draws nothing, so it has no picture to save
         f.StartAt<CaptureImage>(0, FinaleTemplates.CaptureImagePath);
         f.TakePhoto();
         Assert.Equal(UserData.InsufficientStorage, f.Play.UI.LastToast);

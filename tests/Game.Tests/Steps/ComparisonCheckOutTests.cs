@@ -68,8 +68,8 @@ public class ComparisonCheckOutTests
         f.RunFor(0.1f);
         Assert.Equal(high ? new[] { 64, 64, 99 } : [25, 25, 65], contest.Scores);
         f.RunFor(DollController.ScoreCountTime + 0.2f);
-        Assert.Equal(contest.Scores[2].ToString(), f.GamePlay.CurrentDoll!._textScore!.Content);
-        Assert.Equal(contest.Scores[0].ToString(), contest._botDoll[0]._textScore!.Content);
+        Assert.Equal(contest.Scores[2].ToString(System.Globalization.CultureInfo.InvariantCulture), f.GamePlay.CurrentDoll!._textScore!.Content);
+        Assert.Equal(contest.Scores[0].ToString(System.Globalization.CultureInfo.InvariantCulture), contest._botDoll[0]._textScore!.Content);
     }
 
     [Fact]

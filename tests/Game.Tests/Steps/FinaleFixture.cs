@@ -22,6 +22,8 @@ public sealed class FixedFreeSpace(long megabytes) : IFreeSpace
 /// </summary>
 public sealed class FlatGraphics : IGraphics
 {
+    public IFontMeasurer TextMeasurer { get; } = new ApproximateFontMeasurer();
+
     public int Rendered { get; private set; }
     public List<Camera> Cameras { get; } = new();
 
@@ -51,9 +53,10 @@ public sealed class FinaleFixture : IDisposable
 {
     public FinaleFixture(int width = 1080, int height = 1920)
     {
+        var game = new GameWorld(width: width, height: height);
         // Rewarded ads ready at once, so an ad background can be unlocked without waiting for a load.
         ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.Rewarded, "load_delay"), 0);
-        Play = new PlayFixture(new GameWorld(width: width, height: height).Boot());
+        Play = new PlayFixture(game.Boot());
         World.Graphics = Graphics;
         ServiceHub.FreeSpace = FreeSpace;
         // The one-time rating prompt would come up over the third doll and catch the taps meant for her steps.
@@ -71,7 +74,7 @@ public sealed class FinaleFixture : IDisposable
     /// <summary>Where a closing step sits in the doll's sequence (care stages may come before the make-up).</summary>
     public int IndexOf(int doll, string path)
     {
-        var sequence = World.Resources.Load<DollDataSO>(string.Format(GamePlay.DollRecordPath, doll))!.Sequence!;
+        var sequence = World.Resources.Load<DollDataSO>(string.Format(System.Globalization.CultureInfo.InvariantCulture, GamePlay.DollRecordPath, doll))!.Sequence!;
         for (var i = 0; i < sequence.TotalStep; i++)
             if (sequence.GetStep(i)?.Path == path) return i;
         throw new InvalidOperationException($"doll {doll} has no step {path}");

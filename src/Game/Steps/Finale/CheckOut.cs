@@ -30,8 +30,10 @@ public sealed class CheckOut : StepData
     private DollDataSO? _data;
     private bool _isLeaving;
 
-    /// <summary>Where the outfits and scores come from; a test gives it a seed.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>Where the outfits and scores come from: the world's dice unless a test hands it its own.</summary>
+    public Random? Random { get; set; }
+
+    private Random Dice => Random ?? World.Random;
 
     /// <summary>The scores of bot 0, bot 1 and the played doll, once dealt.</summary>
     public int[] Scores { get; } = new int[3];
@@ -100,7 +102,7 @@ public sealed class CheckOut : StepData
                 var list = _data.GetListItem(slot);
                 // Every doll record holds each list slot; a record without one simply leaves that slot bare.
                 if (list.Count == 0) continue;
-                var item = list[Random.Next(list.Count)];
+                var item = list[Dice.Next(list.Count)];
                 if (slot == Configs.WEARABLE_SLOT.BODY_UPPER) isDress = item.IsSkirt;
                 bot.CreateSlotVisual(item, false, false);
                 bot.LockDoll(false);
@@ -117,10 +119,10 @@ public sealed class CheckOut : StepData
             var t = _botDoll[b].Transform;
             t.DOMoveX(side * StandX, WalkTime).SetEase(Ease.OutSine);
             t.DOMoveX(side * _botOutPos, WalkTime).SetEase(Ease.OutSine).SetDelay(LeaveDelay);
-            Scores[b] = Random.Next(BotScoreMin, BotScoreMax + 1);
+            Scores[b] = Dice.Next(BotScoreMin, BotScoreMax + 1);
             _botDoll[b].InitScore(Scores[b], false);
         }
-        Scores[2] = Random.Next(WinnerScoreMin, WinnerScoreMax + 1);
+        Scores[2] = Dice.Next(WinnerScoreMin, WinnerScoreMax + 1);
         if (GamePlay.Instance?.CurrentDoll is { } doll)
         {
             doll.InitScore(Scores[2], true);

@@ -30,12 +30,12 @@ public static class PhotoFiles
     }
 
     /// <summary>
-    /// Renders the camera into a new 720 × 980 picture and reads it back (RGBA, top row first). Without a renderer
-    /// there is no picture to take, which is a failure like any other.
+    /// Renders the camera into a new 720 × 980 picture and reads it back (RGBA, top row first). A headless world
+    /// draws nothing and refuses the read-back, which the photo step handles like a failed write.
     /// </summary>
     public static byte[] Render(World world, Camera camera)
     {
-        var graphics = world.Graphics ?? throw new InvalidOperationException("there is no renderer to take the photo with");
+        var graphics = world.Graphics;
         var target = new RenderTexture(Width, Height, "CameraCapture", preserveContents: false);
         var previous = camera.TargetTexture;
         camera.TargetTexture = target;
