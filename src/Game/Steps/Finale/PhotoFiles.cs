@@ -36,7 +36,7 @@ public static class PhotoFiles
     public static byte[] Render(World world, Camera camera)
     {
         var graphics = world.Graphics;
-        var target = new RenderTexture(Width, Height, "CameraCapture", preserveContents: false);
+        var target = new RenderTexture(Width, Height, "CameraCapture");
         var previous = camera.TargetTexture;
         camera.TargetTexture = target;
         try
