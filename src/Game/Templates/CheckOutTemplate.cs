@@ -6,7 +6,8 @@ namespace PastelParlor.Game;
 /// </summary>
 public static class CheckOutTemplate
 {
-    public const float BotScale = 0.85f;
+    public const float BotScale = 0.8f;
+    public const float BackstageRise = 0.7f;
     private static readonly Vector2 ButtonSize = new(560f, 180f);
 
     public static GameObject Build(Transform? parent)
@@ -15,10 +16,13 @@ public static class CheckOutTemplate
         var step = root.AddComponent<CheckOut>();
         FinaleTemplates.SetUp(step, Configs.CAMERA_FOCUS.CHECK_OUT);
 
+        // The bots stand a step further back (a little higher up the path), so she is the one in front.
+        var backstage = new GameObject("Backstage", root.Transform);
+        backstage.Transform.LocalPosition = new Vector3(0f, BackstageRise, 0f);
         var bots = new DollController[2];
         for (var i = 0; i < bots.Length; i++)
         {
-            var bot = DollTemplates.BuildDoll(root.Transform);
+            var bot = DollTemplates.BuildDoll(backstage.Transform);
             bot.Name = "Bot" + i;
             bot.Transform.LocalScale = new Vector3(BotScale, BotScale, 1f);
             bot.SetActive(false);
@@ -26,7 +30,7 @@ public static class CheckOutTemplate
         }
         step._botDoll = bots;
         step._confeti = FinaleEffects.Confetti(root.Transform, new Vector3(0f, 15f, 0f));
-        step._emoji = FinaleEffects.Emoji(root.Transform, new Vector3(0f, 10f, 0f));
+        step._emoji = FinaleEffects.Emoji(root.Transform, new Vector3(0f, 5f, 0f));
 
         var canvasObject = GameObject.CreateUI("CanvasCheckOut", root.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();

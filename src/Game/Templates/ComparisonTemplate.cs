@@ -8,6 +8,7 @@ public static class ComparisonTemplate
 {
     public static readonly Vector3 TitlePosition = new(0f, -2.3f, 0f);
     private const int TitleOrder = 400;
+    private const float TitleScale = 1.35f;
 
     public static GameObject Build(Transform? parent)
     {
@@ -50,6 +51,7 @@ public static class ComparisonTemplate
     private static SpriteRenderer Picture(string name, Transform parent, Sprite sprite, Material material)
     {
         var go = new GameObject(name, parent);
+        go.Transform.LocalScale = new Vector3(TitleScale, TitleScale, 1f); // the title pops its own object from 0 to 1
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.Material = material;

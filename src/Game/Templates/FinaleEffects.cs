@@ -4,6 +4,7 @@ namespace PastelParlor.Game;
 public static class FinaleEffects
 {
     private const int EffectOrder = 500; // over every layer of a doll brought to the front
+    private const int BehindDollsOrder = -50; // over the backgrounds (-100, -99), under every doll
 
     /// <summary>A ring of gold stars bursting out from around her middle and drifting down.</summary>
     public static ParticleSystem Stars(Transform parent, Vector3 position)
@@ -43,12 +44,12 @@ public static class FinaleEffects
     /// <summary>Happy faces and hearts floating up from around the winner.</summary>
     public static ParticleSystem Emoji(Transform parent, Vector3 position)
     {
-        var burst = Burst("Emoji", parent, position, 14);
-        burst.Lifetime = new FloatRange(1.6f, 2.4f);
-        burst.StartSpeed = new FloatRange(2.5f, 5f);
+        var burst = Burst("Emoji", parent, position, 18);
+        burst.Lifetime = new FloatRange(2f, 3f);
+        burst.StartSpeed = new FloatRange(3f, 6f);
         burst.Direction = 90f;
         burst.SpreadAngle = 120f;
-        burst.EmitterRadius = 1.6f;
+        burst.EmitterRadius = 5f;
         burst.StartSize = new FloatRange(0.9f, 1.4f);
         burst.StartRotation = new FloatRange(-20f, 20f);
         burst.RotationSpeed = new FloatRange(-30f, 30f);
@@ -56,6 +57,8 @@ public static class FinaleEffects
         for (var i = 0; i < 4; i++) burst.Sprites.Add(Art("Emoji_" + i, UISkin.StarLit));
         burst.SizeOverLife = new FloatCurve((0f, 0.2f), (0.2f, 1f), (1f, 0.9f));
         burst.ColorOverLife = new ColorGradient((0f, Color.White), (0.75f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        // Behind the dolls, over the background: the faces rise past them instead of covering theirs.
+        burst.SortingOrder = BehindDollsOrder;
         burst.GameObject.SetActive(false); // the contest switches it on when it plays
         return burst;
     }

@@ -8,8 +8,8 @@ namespace PastelParlor.Game;
 public static class SelectBgTemplate
 {
     public const float PanelHeight = 560f;
-    public static readonly Vector2 EntrySize = new(210f, 360f);
-    private static readonly Vector2 ThumbSize = new(176f, 312f);
+    public static readonly Vector2 EntrySize = new(208f, 370f);
+    private static readonly Vector2 ThumbSize = new(180f, 320f);
     private const float ArrowY = 760f;
 
     public static GameObject Build(Transform? parent)
@@ -38,8 +38,6 @@ public static class SelectBgTemplate
         var backing = UIBuild.Image("Backing", rect, UISkin.Get("Panel_Catalog",
             () => ShapeSprites.RoundedPanel("CatalogPanel", Color.FromHex("#FFE6F1"), radius: 64, outline: 5)), Color.White, raycast: true);
         backing.GameObject.RectTransform!.Stretch(-14f, -120f, -14f, -18f);
-        var title = UIBuild.Label("TextTitle", rect, "Pick a background", UIBuild.TitleFont, 54, UISkin.Ink);
-        title.GameObject.RectTransform!.SetAnchor(Anchors.Top, new Vector2(800f, 80f), new Vector2(0f, -46f));
         step._scrollRect = BuildRow(rect);
 
         step._btnPrev = Arrow("BtnPrevBg", canvas.Transform, false, () => step.OnClickNavigate(-1));
@@ -52,7 +50,8 @@ public static class SelectBgTemplate
     {
         var viewport = GameObject.CreateUI("Viewport", panel);
         var viewRect = viewport.RectTransform!;
-        viewRect.Stretch(24f, 96f, 24f, 90f);
+        // The row sits above the ad banner's strip, like the catalog's grid.
+        viewRect.Stretch(24f, CatalogBuilder.BannerStrip, 24f, 30f);
         viewport.AddComponent<RectMask2D>();
         UIBuild.Image("DragSurface", viewRect, null, Color.Clear, raycast: true).GameObject.RectTransform!.Stretch();
 
@@ -86,12 +85,13 @@ public static class SelectBgTemplate
         var frameSprite = UISkin.Get("Catalog_Frame", () => ShapeSprites.RoundedPanel("CatalogFrame", Color.White, radius: 48, outline: 5));
         var button = UIBuild.Button("Frame", root.Transform, frameSprite, Color.White, entry.OnClickItem);
         button.GameObject.RectTransform!.SetAnchor(Anchors.Center, EntrySize - new Vector2(12f, 12f));
-        entry._img = UIBuild.Image("Picture", button.Transform, null, Color.White);
-        entry._img.GameObject.RectTransform!.SetAnchor(Anchors.Center, ThumbSize);
+        // The chosen frame is behind the picture: its pink rim shows around it.
         var selected = UISkin.Get("Catalog_Frame_Selected", () => ShapeSprites.RoundedPanel("CatalogFrameSelected", Color.FromHex("#FFE3EF"), radius: 48, outline: 8));
         var highlight = UIBuild.Image("HighLight", button.Transform, selected, Color.White);
         highlight.GameObject.RectTransform!.SetAnchor(Anchors.Center, EntrySize);
         entry._highLight = highlight.GameObject;
+        entry._img = UIBuild.Image("Picture", button.Transform, null, Color.White);
+        entry._img.GameObject.RectTransform!.SetAnchor(Anchors.Center, ThumbSize);
         var badge = UIBuild.Image("AdBadge", button.Transform, UISkin.Get("Badge_Ad", () => ShapeSprites.RoundedPanel("BadgeAd", UISkin.Lilac, radius: 20)), Color.White);
         badge.GameObject.RectTransform!.SetAnchor(Anchors.TopRight, new Vector2(84f, 61f), new Vector2(-6f, -8f));
         entry._icAds = badge.GameObject;

@@ -101,6 +101,7 @@ public class ComparisonCheckOutTests
         Assert.Equal((-CheckOut.StandX, CheckOut.StandX), (last._botDoll[0].Transform.Position.X, last._botDoll[1].Transform.Position.X));
         f.RunFor(CheckOut.LeaveDelay);
         Assert.Equal(CheckOut.NarrowOutPos, last._botDoll[1].Transform.Position.X, 2);
+        Assert.False(last._botDoll[0].GameObject.ActiveSelf || last._botDoll[1].GameObject.ActiveSelf); // gone at 5 s
     }
 
     [Fact]

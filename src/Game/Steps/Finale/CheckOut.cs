@@ -118,7 +118,9 @@ public sealed class CheckOut : StepData
             var side = b == 0 ? -1f : 1f;
             var t = _botDoll[b].Transform;
             t.DOMoveX(side * StandX, WalkTime).SetEase(Ease.OutSine);
-            t.DOMoveX(side * _botOutPos, WalkTime).SetEase(Ease.OutSine).SetDelay(LeaveDelay);
+            var bot = _botDoll[b].GameObject;
+            // Gone once out: on a narrow screen 7 units out still shows the edge of a doll.
+            t.DOMoveX(side * _botOutPos, WalkTime).SetEase(Ease.OutSine).SetDelay(LeaveDelay).OnComplete(() => bot.SetActive(false));
             Scores[b] = Dice.Next(BotScoreMin, BotScoreMax + 1);
             _botDoll[b].InitScore(Scores[b], false);
         }

@@ -66,6 +66,7 @@ public sealed class SelectBg : StepData
         for (var i = 0; i < _listBg.Length; i++)
         {
             var go = World.Instantiate(_prefItemBg, content);
+            go.Name = "Bg_" + _listBg[i].Name; // a name a script or a test can tap
             go.Transform.LocalPosition = Vector3.Zero;
             go.Transform.LocalScale = Vector3.One;
             var item = go.GetComponent<ItemSelectBg>()!;
