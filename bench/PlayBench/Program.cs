@@ -4,7 +4,8 @@ using PastelParlor.Engine;
 using PastelParlor.Game;
 
 // How long the game play takes on this machine's CPU, headless (no drawing): loading a doll, and playing the
-// first doll's whole sequence by taps on the real widgets, as a player would but at full speed. Each run is
+// first doll's whole sequence by taps on the real widgets, as a player would but at full speed, through her
+// contest into the next doll. Each run is
 // a fresh world on a fresh data folder; the figures are wall-clock medians over the runs.
 
 var runs = args.Length > 1 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
@@ -23,7 +24,7 @@ for (var r = 0; r < runs; r++)
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"doll load (play pressed to her first step up, cover lifted): median {Median(loads):0.0} ms over {runs} runs"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"whole first doll by taps (14 catalog steps, 2 stage screens, back in the lobby): median {Median(plays):0} ms wall, {frames} game frames"));
+    $"whole first doll by taps (14 catalog steps, 3 stage screens, background, photo, before-and-after, contest, into the next doll): median {Median(plays):0} ms wall, {frames} game frames"));
 
 static double Median(List<double> values)
 {
@@ -91,6 +92,10 @@ internal sealed class PlaySession : IDisposable
                 Until(() => World.FindActiveByName("BtnContinue")?.GetComponent<Button>()?.Interactable == true, 5f);
                 Tap("BtnContinue");
             }
+            else if (Play.LoadedStep is SelectBg or CaptureImage or Comparison or CheckOut)
+            {
+                if (!PlayClosingStep()) break;
+            }
             else
             {
                 // The first free entry: the catalog's grid begins with items anyone may wear.
@@ -101,9 +106,37 @@ internal sealed class PlaySession : IDisposable
             _host.Step(2);
         }
         var ms = clock.Elapsed.TotalMilliseconds;
-        // The run must have gone through her last step to count.
-        if (!World.Log.Contains("Current Step 13") || !Main.Lobby!.GameObject.ActiveSelf) throw new InvalidOperationException("the doll was not played to her end");
+        // The run must have gone through her contest into the next doll to count.
+        if (UserData.CurrentDoll != 1 || !Play.GameObject.ActiveSelf) throw new InvalidOperationException("the doll was not played to her end");
+        Main.ShowLobby();
         return (ms, World.Time.FrameCount - start);
+    }
+
+    /// <summary>The background, the photo (headless: no pixels, so no file), the before-and-after and the contest; false once the next doll is up.</summary>
+    private bool PlayClosingStep()
+    {
+        switch (Play.LoadedStep)
+        {
+            case SelectBg:
+                Until(() => World.FindActiveByName("BtnNextBg") != null, 2f);
+                Tap("BtnNextBg");
+                Until(() => Play.LoadedStep is CaptureImage, 2f);
+                return true;
+            case CaptureImage:
+                Until(() => World.FindActiveByName(CaptureImageTemplate.CaptureButtonName)?.GetComponent<Button>()?.IsInteractable() == true, 2f);
+                Tap(CaptureImageTemplate.CaptureButtonName);
+                Until(() => Play.LoadedStep is Comparison, 5f);
+                return true;
+            case Comparison:
+                Until(() => Play.LoadedStep is CheckOut, 7f);
+                return true;
+            default:
+                Until(() => World.FindActiveByName(CheckOut.ContinueName) != null, 5f);
+                _host.RunFor(CheckOut.ButtonPopTime);
+                Tap(CheckOut.ContinueName);
+                Until(() => Play.LoadedStep is SelectItem && UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f);
+                return false;
+        }
     }
 
     private void Tap(string name) => Tap(World.FindActiveByName(name) ?? throw new InvalidOperationException($"no active object '{name}'"));
