@@ -38,8 +38,10 @@ public static class CommandLine
         Script commands, one a line (X and Y in reference units: 1080 wide, origin top left;
         lines starting with # are comments):
           wait SECONDS           press X Y      move X Y      release
-          click X Y              drag X1 Y1 X2 Y2 SECONDS      click-object NAME
-          key NAME               screenshot FILE               quit
+          click X Y              click-object NAME            key NAME
+          drag X1 Y1 X2 Y2 SECONDS
+          drag-path X1 Y1 X2 Y2 ... SECONDS   along two or more points over SECONDS
+          screenshot FILE        quit
           measure SECONDS        print the frame rate and the engine's CPU time per frame over SECONDS
 
         Exit status: 0 on success, 2 for a bad command line or script.

@@ -64,7 +64,7 @@ public sealed class GameLauncher
         using (_host)
         {
             if (_commands != null)
-                _script = new ScriptRunner(_commands, go => ObjectLocator.Locate(_host.World, go), _host.SaveScreenshot) { Timing = _host.Timing };
+                _script = new ScriptRunner(_commands, _host.SaveScreenshot) { Timing = _host.Timing };
             _host.Run();
         }
         if (_lastWindow is { IsReasonable: true } last) _windowStore.Save(last);

@@ -31,6 +31,19 @@ public sealed record ClickCommand(int Line, string Text, Vector2 At) : ScriptCom
 /// <summary>Press at one point, move along a straight line every frame for the given game seconds, release at the other.</summary>
 public sealed record DragCommand(int Line, string Text, Vector2 From, Vector2 To, float Seconds) : ScriptCommand(Line, Text);
 
+/// <summary>
+/// Press at the first point, move along the others (at an even speed by length) for the given game seconds,
+/// release at the last: a care tool stroked over the face, a list pulled in a curve.
+/// </summary>
+public sealed record DragPathCommand(int Line, string Text, IReadOnlyList<Vector2> Points, float Seconds) : ScriptCommand(Line, Text)
+{
+    // Two commands read from the same line are equal; a list compares by reference unless told otherwise.
+    public bool Equals(DragPathCommand? other) =>
+        other != null && base.Equals(other) && Seconds.Equals(other.Seconds) && Points.SequenceEqual(other.Points);
+
+    public override int GetHashCode() => HashCode.Combine(base.GetHashCode(), Seconds, Points.Count);
+}
+
 /// <summary>Click the centre of the first active object with this name.</summary>
 public sealed record ClickObjectCommand(int Line, string Text, string Name) : ScriptCommand(Line, Text);
 

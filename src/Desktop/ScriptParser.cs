@@ -68,6 +68,9 @@ public static class ScriptParser
             case "drag":
                 reader.Expect(5, "X1 Y1 X2 Y2 SECONDS");
                 return new DragCommand(number, line, reader.ReadPoint(0), reader.ReadPoint(2), reader.ReadSeconds(4));
+            case "drag-path":
+                if (args.Length < 5 || args.Length % 2 == 0) throw reader.Fail("drag-path needs X1 Y1 X2 Y2 ... SECONDS (at least two points)");
+                return new DragPathCommand(number, line, reader.ReadPath(args.Length - 1), reader.ReadSeconds(args.Length - 1));
             case "click-object":
                 if (rest.Length == 0) throw reader.Fail("click-object needs the name of an object");
                 return new ClickObjectCommand(number, line, rest);
@@ -107,6 +110,14 @@ public static class ScriptParser
         }
 
         public Vector2 ReadPoint(int index) => new(ReadNumber(index, "coordinate"), ReadNumber(index + 1, "coordinate"));
+
+        /// <summary>The points of the first <paramref name="count"/> arguments, taken two by two.</summary>
+        public Vector2[] ReadPath(int count)
+        {
+            var points = new Vector2[count / 2];
+            for (var i = 0; i < points.Length; i++) points[i] = ReadPoint(2 * i);
+            return points;
+        }
 
         public float ReadSeconds(int index)
         {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using PastelParlor.Engine;
+using PastelParlor.PlayDriver;
 
 namespace PastelParlor.Desktop;
 
 /// <summary>
 /// Plays an input script against a running world, one step after every frame. Input goes through the
-/// engine's injection queue, and a command starts only once everything injected before it has reached the
-/// game, so the game sees the script's events in the script's order whatever the frame rate. Waits and drags
-/// count game time. The run ends at "quit" or the script's end (exit status 0), or at the first command that
+/// engine's injection queue (through the player driver's gestures, as tests play the game), and a command
+/// starts only once everything injected before it has reached the game, so the game sees the script's events
+/// in the script's order whatever the frame rate. Waits and drags count game time. The run ends at "quit" or the script's end (exit status 0), or at the first command that
 /// cannot be carried out (status 2, with <see cref="Error"/> naming the line); either way the world is asked
 /// to quit.
 /// </summary>
@@ -20,13 +21,13 @@ public sealed class ScriptRunner
     private const float TimeTolerance = 1e-3f;
 
     private readonly IReadOnlyList<ScriptCommand> _commands;
-    private readonly Func<GameObject, Vector2?> _locate;
+    private readonly Func<World, GameObject, Vector2?> _locate;
     private readonly Func<string, bool> _screenshot;
     private int _next;
     private ScriptCommand? _current;
     private int _phase;
     private float _startTime;
-    private Vector2 _point;
+    private PointerGesture? _gesture;
 
     /// <summary>The loop's timing, restarted and printed by "measure"; without it the command only waits.</summary>
     public FrameTiming? Timing { get; init; }
@@ -35,12 +36,13 @@ public sealed class ScriptRunner
     public Action<string> Report { get; init; } = Console.WriteLine;
 
     /// <param name="commands">The script, in order.</param>
-    /// <param name="locate">The centre of an object in game-screen pixels, or null when it has nothing on screen.</param>
     /// <param name="screenshot">Saves the last rendered frame to a full path; false when it could not.</param>
-    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, Func<GameObject, Vector2?> locate, Func<string, bool> screenshot)
+    /// <param name="locate">The centre of an object in game-screen pixels, or null when it has nothing on screen;
+    /// by default where a player's tap on it would land (<see cref="ObjectLocator"/>).</param>
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, Func<string, bool> screenshot, Func<World, GameObject, Vector2?>? locate = null)
     {
         _commands = commands;
-        _locate = locate;
+        _locate = locate ?? ObjectLocator.Locate;
         _screenshot = screenshot;
     }
 
@@ -82,22 +84,26 @@ public sealed class ScriptRunner
             case WaitCommand wait:
                 return WaitFor(world, wait.Seconds);
             case PressCommand press:
-                input.InjectPress(input.ReferenceToScreen(press.At));
+                Pointer.Press(world, Spot.Reference(press.At));
                 return true;
             case MoveCommand move:
-                input.InjectMove(input.ReferenceToScreen(move.To));
+                Pointer.Move(world, Spot.Reference(move.To));
                 return true;
             case ReleaseCommand:
-                input.InjectRelease();
+                Pointer.Release(world);
                 return true;
             case ClickCommand click:
-                if (_phase == 0) _point = input.ReferenceToScreen(click.At);
-                return Click(world);
+                if (_phase == 0) Begin(PointerGesture.Tap(Spot.Reference(click.At)));
+                return Play(world);
             case ClickObjectCommand clickObject:
-                if (_phase == 0 && !TryLocate(world, clickObject)) return true;
-                return Click(world);
+                if (_phase == 0 && !Begin(world, clickObject)) return true;
+                return Play(world);
             case DragCommand drag:
-                return Drag(world, drag);
+                if (_phase == 0) Begin(PointerGesture.Drag([Spot.Reference(drag.From), Spot.Reference(drag.To)], drag.Seconds));
+                return Play(world);
+            case DragPathCommand path:
+                if (_phase == 0 && !Begin(world, path)) return true;
+                return Play(world);
             case KeyCommand key:
                 if (key.Key == Key.None || !Enum.IsDefined(key.Key))
                 {
@@ -136,52 +142,16 @@ public sealed class ScriptRunner
         return now - _startTime >= seconds - TimeTolerance;
     }
 
-    // Press at _point, let one frame see it held, then release: pressed, held and released in three frames.
-    private bool Click(World world)
+    // A pointer command is a gesture of the player driver, played one frame at a time.
+    private void Begin(PointerGesture gesture)
     {
-        switch (_phase++)
-        {
-            case 0:
-                world.Input.InjectPress(_point);
-                return false;
-            case 1: // the press reached the game in this frame
-                return false;
-            default:
-                world.Input.InjectRelease();
-                return true;
-        }
+        _gesture = gesture;
+        _phase = 1;
     }
 
-    private bool Drag(World world, DragCommand drag)
-    {
-        var input = world.Input;
-        var now = world.Time.TimeSinceStart;
-        if (_phase == 0)
-        {
-            input.InjectPress(input.ReferenceToScreen(drag.From));
-            _phase = 1;
-            return false;
-        }
-        if (_phase == 1)
-        {
-            _startTime = now;
-            _phase = 2;
-        }
-        if (_phase == 2)
-        {
-            // The last move lands a frame before the release, so the game sees the pointer held at the end.
-            var elapsed = now - _startTime;
-            var done = elapsed >= drag.Seconds - TimeTolerance;
-            var t = done ? 1f : elapsed / drag.Seconds;
-            input.InjectMove(input.ReferenceToScreen(Vector2.Lerp(drag.From, drag.To, t)));
-            if (done) _phase = 3;
-            return false;
-        }
-        input.InjectRelease();
-        return true;
-    }
+    private bool Play(World world) => _gesture!.Advance(world);
 
-    private bool TryLocate(World world, ClickObjectCommand command)
+    private bool Begin(World world, ClickObjectCommand command)
     {
         var target = world.FindActiveByName(command.Name);
         if (target == null)
@@ -189,13 +159,26 @@ public sealed class ScriptRunner
             Fail(world, command, $"no active object named '{command.Name}'");
             return false;
         }
-        var point = _locate(target);
+        var point = _locate(world, target);
         if (point == null)
         {
             Fail(world, command, $"the object '{command.Name}' has no place on screen to click");
             return false;
         }
-        _point = point.Value;
+        Begin(PointerGesture.Tap(Spot.Screen(point.Value)));
+        return true;
+    }
+
+    private bool Begin(World world, DragPathCommand command)
+    {
+        if (command.Points.Count < 2)
+        {
+            Fail(world, command, "a path needs at least two points");
+            return false;
+        }
+        var path = new Spot[command.Points.Count];
+        for (var i = 0; i < path.Length; i++) path[i] = Spot.Reference(command.Points[i]);
+        Begin(PointerGesture.Drag(path, command.Seconds));
         return true;
     }
 

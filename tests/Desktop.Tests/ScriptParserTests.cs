@@ -24,7 +24,8 @@ public class ScriptParserTests
             "screenshot out/first shot.png",
             "   # indented comment",
             "measure 2",
-            "quit");
+            "quit",
+            "drag-path 0 0 100 0 100 50.5 2");
         ScriptCommand[] expected =
         [
             new WaitCommand(3, "wait 0.5", 0.5f),
@@ -39,6 +40,7 @@ public class ScriptParserTests
             new ScreenshotCommand(12, "screenshot out/first shot.png", "out/first shot.png"),
             new MeasureCommand(14, "measure 2", 2f),
             new QuitCommand(15, "quit"),
+            new DragPathCommand(16, "drag-path 0 0 100 0 100 50.5 2", [new(0, 0), new(100, 0), new(100, 50.5f)], 2f),
         ];
         Assert.Equal(expected, ScriptParser.Parse(script));
     }
@@ -62,6 +64,12 @@ public class ScriptParserTests
     [InlineData("quit 0", "quit takes nothing after it")]
     [InlineData("drag 0 0 10 10", "drag needs X1 Y1 X2 Y2 SECONDS")]
     [InlineData("drag 0 0 10 10 -0.5", "seconds cannot be negative")]
+    [InlineData("drag-path 0 0 1", "line 1 (drag-path 0 0 1): drag-path needs X1 Y1 X2 Y2 ... SECONDS (at least two points)")]
+    [InlineData("drag-path 0 0 10 10", "drag-path needs X1 Y1 X2 Y2 ... SECONDS")]
+    [InlineData("drag-path 0 0 10 10 20 0.5", "drag-path needs X1 Y1 X2 Y2 ... SECONDS")]
+    [InlineData("drag-path 0 0 10 x 0.5", "line 1 (drag-path 0 0 10 x 0.5): 'x' is not a coordinate")]
+    [InlineData("drag-path 0 0 10 10 -1", "seconds cannot be negative, got '-1'")]
+    [InlineData("drag-path", "drag-path needs X1 Y1 X2 Y2 ... SECONDS")]
     [InlineData("click-object", "line 1 (click-object): click-object needs the name of an object")]
     [InlineData("screenshot   ", "line 1 (screenshot): screenshot needs a file name")]
     [InlineData("key", "key needs NAME")]

@@ -80,6 +80,28 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_drag_path_goes_round_its_corners_at_an_even_speed_and_releases_at_the_last_point()
+    {
+        // In screen pixels the path runs 270 to the right, then 480 up: 750 in half a second, 25 a frame.
+        using var w = new ScriptWorld("drag-path 0 0 540 0 540 960 0.5\nclick 10 10");
+        w.Run();
+        var press = w.FramesWhere(s => s.Pressed)[0];
+        Assert.Equal(new Vector2(0, 960), w.Frame(press).Position);
+        for (var k = 0; k <= 30; k++)
+        {
+            var sample = w.Frame(press + 1 + k);
+            var along = 25f * k;
+            var expected = along <= 270f ? new Vector2(along, 960) : new Vector2(270, 960 - (along - 270f));
+            Assert.True(sample.Held && !sample.Released, $"frame {sample.Frame} should be held");
+            Assert.True(Vector2.Distance(expected, sample.Position) < 0.1f, $"frame {sample.Frame}: {sample.Position}, expected {expected}");
+        }
+        var release = w.FramesWhere(s => s.Released)[0];
+        Assert.Equal(press + 32, release);
+        Assert.Equal(new Vector2(270, 480), w.Frame(release).Position);
+        Assert.Equal(2, w.FramesWhere(s => s.Pressed).Length); // the click after it starts only once the drag is over
+    }
+
+    [Fact]
     public void A_drag_of_no_time_still_shows_the_end_point_held_before_the_release()
     {
         using var w = new ScriptWorld("drag 0 0 1080 0 0");
@@ -146,6 +168,16 @@ public class ScriptRunnerTests
         Assert.True(w.World.QuitRequested);
         Assert.Empty(w.FramesWhere(s => s.Pressed)); // nothing after the failed line runs
         if (script.Contains("full.png")) Assert.EndsWith("the disk is full", w.Runner.Error);
+    }
+
+    [Fact]
+    public void A_path_of_one_point_made_outside_the_parser_stops_the_run_naming_its_line()
+    {
+        using var w = new ScriptWorld([new DragPathCommand(3, "drag-path 5 5 1", [new Vector2(5, 5)], 1f), new PressCommand(4, "press 1 1", Vector2.One)]);
+        w.Run();
+        Assert.Equal(2, w.Runner.ExitCode);
+        Assert.Equal("line 3 (drag-path 5 5 1): a path needs at least two points", w.Runner.Error);
+        Assert.Empty(w.FramesWhere(s => s.Pressed));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PastelParlor.Desktop;
 using PastelParlor.Engine;
+using PastelParlor.PlayDriver;
 
 namespace PastelParlor.Desktop.Tests;
 
@@ -23,20 +24,19 @@ public sealed class InputProbe : Component
 /// <summary>
 /// A headless world on a 540×960 screen (half the reference size, so reference units and screen pixels differ
 /// in scale and in the direction of Y) with a script runner ticked after every frame, as the desktop host does.
+/// The game is not booted: the probe sees exactly what the script injects.
 /// </summary>
 public sealed class ScriptWorld : IDisposable
 {
-    private readonly string _root;
+    private readonly PlayerDriver _driver;
 
     public ScriptWorld(IReadOnlyList<ScriptCommand> commands, Func<GameObject, Vector2?>? locate = null, Func<string, bool>? screenshot = null,
         Action<string>? report = null)
     {
-        _root = Directory.CreateTempSubdirectory("pp-desktop-").FullName;
-        Host = new HeadlessHost(new WorldOptions { AssetsRoot = Path.Combine(_root, "assets"), DataFolder = Path.Combine(_root, "data") });
-        World.Screen.Width = 540;
-        World.Screen.Height = 960;
+        _driver = new PlayerDriver(Launch.Fresh("pp-desktop-", 540, 960));
         Probe = new GameObject("probe", null, World).AddComponent<InputProbe>();
-        Runner = new ScriptRunner(commands, locate ?? (_ => null), screenshot ?? (_ => true)) { Report = report ?? (_ => { }) };
+        Runner = new ScriptRunner(commands, screenshot ?? (_ => true), (_, go) => locate?.Invoke(go)) { Report = report ?? (_ => { }) };
+        _driver.AfterFrame = () => Runner.Tick(World);
     }
 
     public ScriptWorld(string script, Func<GameObject, Vector2?>? locate = null, Func<string, bool>? screenshot = null,
@@ -45,35 +45,20 @@ public sealed class ScriptWorld : IDisposable
     {
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
+    public HeadlessHost Host => _driver.Host;
+    public World World => _driver.World;
     public InputProbe Probe { get; }
     public ScriptRunner Runner { get; }
 
     /// <summary>Steps frames, ticking the runner after each, until the run finishes (or the frame budget ends).</summary>
     public void Run(int maxFrames = 600)
     {
-        for (var i = 0; i < maxFrames && !Runner.IsFinished; i++)
-        {
-            Host.Step();
-            Runner.Tick(World);
-        }
-        Assert.True(Runner.IsFinished, $"the script did not finish within {maxFrames} frames");
+        Assert.True(_driver.RunUntil(() => Runner.IsFinished, maxFrames * Host.FrameTime), $"the script did not finish within {maxFrames} frames");
     }
 
     public InputSample Frame(int frame) => Probe.Samples.Single(s => s.Frame == frame);
 
     public int[] FramesWhere(Func<InputSample, bool> condition) => Probe.Samples.Where(condition).Select(s => s.Frame).ToArray();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _driver.Dispose();
 }

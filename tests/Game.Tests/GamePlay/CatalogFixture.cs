@@ -1,4 +1,5 @@
 using PastelParlor.Game.Tests.Services;
+using PastelParlor.PlayDriver;
 
 namespace PastelParlor.Game.Tests.Play;
 
@@ -20,11 +21,14 @@ public sealed class CatalogFixture : IDisposable
         // made on this game's world, before it boots, so the ad service reads it when it starts.
         ServiceTestKit.Set(HouseAdSettings.Key(HouseAdFormat.Rewarded, "load_delay"), 0);
         Game.Boot();
+        // Sparkles live for a few frames only: every frame the driver runs is looked at.
+        Driver.AfterFrame = () => Watch();
     }
 
     public GameWorld Game { get; }
     public World World => Game.World;
     public HeadlessHost Host => Game.Host;
+    public PlayerDriver Driver => Game.Driver;
     public Catalog Catalog => World.FindObjectOfType<Catalog>(includeInactive: true)!;
     public UserData UserData => World.FindObjectOfType<UserData>()!;
     public UIManager UI => World.FindObjectOfType<UIManager>()!;
@@ -55,8 +59,7 @@ public sealed class CatalogFixture : IDisposable
         UserData.CurrentStep = step;
         UserData.LatestStep = Math.Max(step, UserData.LatestStep);
         World.FindObjectOfType<MainView>()!.ShowGamePlay(0);
-        Assert.True(Host.RunUntil(() => Watch() && CatalogShown() && UI.LoadingScreen?.GameObject.ActiveInHierarchy == false, 10f),
-            "the catalog never came in");
+        Driver.WaitUntil(() => CatalogShown() && UI.LoadingScreen?.GameObject.ActiveInHierarchy == false, 10f, "the catalog never came in");
         Settle();
         return this;
     }
@@ -85,29 +88,20 @@ public sealed class CatalogFixture : IDisposable
     /// <summary>Long enough for the panel's slide, the entries' entrance and the scroll to a saved pick.</summary>
     public void Settle() => RunFor(1.2f);
 
-    public void RunFor(float seconds) => Host.RunUntil(() => !Watch(), seconds);
+    public void RunFor(float seconds) => Driver.RunFor(seconds);
 
-    /// <summary>Notes a sparkle on the frame just run; always true, so it can ride along in a wait's condition.</summary>
-    private bool Watch()
-    {
+    /// <summary>Notes a sparkle on the frame just run.</summary>
+    private void Watch() =>
         SawSparkle |= World.FindActiveByName("SmallSparkle") != null || World.FindActiveByName("LargeSparkle") != null;
-        return true;
-    }
 
     /// <summary>Taps the catalog entry of an item.</summary>
     public void TapEntry(string name) => Tap(Entry(name).GameObject);
 
     /// <summary>Taps a named, active object (a swatch, the ad's close button).</summary>
-    public void Tap(string name) => Tap(World.FindActiveByName(name) ?? throw new InvalidOperationException($"no active object '{name}'"));
+    public void Tap(string name) => Driver.Tap(name);
 
     /// <summary>Presses and releases the pointer on an object, as a player's tap.</summary>
-    public void Tap(GameObject go)
-    {
-        World.Input.InjectPress(World.UI.ScreenPointOf(go)!.Value);
-        RunFor(2 / 60f);
-        World.Input.InjectRelease();
-        RunFor(2 / 60f);
-    }
+    public void Tap(GameObject go) => Driver.Tap(go);
 
     /// <summary>Quits and relaunches on the same data, then plays doll 0 from a step again.</summary>
     public CatalogFixture Restart(int step)

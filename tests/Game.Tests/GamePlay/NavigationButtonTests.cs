@@ -19,14 +19,7 @@ public class NavigationButtonTests
         public float Glow => Nav._highLight!.Color.A;
         public CanvasGroup Group => Nav.GetComponent<CanvasGroup>()!;
 
-        public void Tap()
-        {
-            var world = Game.World;
-            world.Input.InjectPress(world.UI.ScreenPointOf(Nav.GameObject)!.Value);
-            Game.Host.Step(2);
-            world.Input.InjectRelease();
-            Game.Host.Step(2);
-        }
+        public void Tap() => Game.Driver.Tap(Nav.GameObject);
 
         public void Dispose() => Game.Dispose();
     }

@@ -1,3 +1,5 @@
+using PastelParlor.PlayDriver;
+
 namespace PastelParlor.Game.Tests.Play;
 
 /// <summary>
@@ -8,14 +10,21 @@ public sealed class PlayFixture : IDisposable
 {
     public PlayFixture(GameWorld? game = null)
     {
-        Game = game ?? new GameWorld().Boot();
+        if (game == null)
+        {
+            Game = new GameWorld().Boot(new BootOptions());
+            return;
+        }
+        // A game the caller made (and booted) itself: only its start-up cover is lifted here.
+        Game = game;
         UI.ForceDoneLoad();
-        Host.RunFor(1f);
+        Driver.RunFor(1f);
     }
 
     public GameWorld Game { get; }
     public World World => Game.World;
     public HeadlessHost Host => Game.Host;
+    public PlayerDriver Driver => Game.Driver;
     public MainView Main => World.FindObjectOfType<MainView>()!;
     public GamePlay Play => Main.GamePlay!;
     public UserData User => World.FindObjectOfType<UserData>()!;
@@ -26,9 +35,7 @@ public sealed class PlayFixture : IDisposable
     /// <summary>Quits and relaunches the game on the same data folder, past its start-up cover again.</summary>
     public void Relaunch()
     {
-        Game.Restart().Boot();
-        UI.ForceDoneLoad();
-        Host.RunFor(1f);
+        Game.Restart().Boot(new BootOptions());
     }
 
     /// <summary>Plays a doll position as the lobby's play button would, and waits until her step is up and the cover gone.</summary>
@@ -41,31 +48,24 @@ public sealed class PlayFixture : IDisposable
     /// <summary>Runs until the loading cover is gone and the catalog (if any) has finished sliding.</summary>
     public void Settle()
     {
-        Assert.True(Host.RunUntil(() => UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f), "the loading cover never lifted");
-        Host.RunFor(1f);
+        Driver.WaitUntil(() => UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f, "the loading cover never lifted");
+        Driver.RunFor(1f);
     }
 
     /// <summary>Presses and releases the pointer on a named, active object, as a player's tap.</summary>
-    public void Tap(string name)
-    {
-        var go = World.FindActiveByName(name) ?? throw new InvalidOperationException($"no active object '{name}'");
-        World.Input.InjectPress(World.UI.ScreenPointOf(go) ?? throw new InvalidOperationException($"'{name}' is not on screen"));
-        Host.Step(2);
-        World.Input.InjectRelease();
-        Host.Step(2);
-    }
+    public void Tap(string name) => Driver.Tap(name);
 
     /// <summary>Taps an arrow and lets the next step (or screen) settle.</summary>
     public void Next()
     {
         Tap("BtnNextStep");
-        Host.RunFor(1f);
+        Driver.RunFor(1f);
     }
 
     public void Prev()
     {
         Tap("BtnPrevStep");
-        Host.RunFor(1f);
+        Driver.RunFor(1f);
     }
 
     public ItemWearable? Worn(Configs.WEARABLE_SLOT slot) => Doll.GetCurrentItem(DollController.GetWearableSlot(slot));

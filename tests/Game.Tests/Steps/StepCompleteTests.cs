@@ -16,12 +16,12 @@ public class StepCompleteTests
             Game.Boot();
             Analytics.Answer(DependencyStatus.Available);
             World.FindObjectOfType<UIManager>()!.ForceDoneLoad();
-            Game.Host.RunFor(1f);
+            Game.Driver.RunFor(1f);
             UserData.CurrentStep = step;
             UserData.LatestStep = step;
             World.FindObjectOfType<MainView>()!.ShowGamePlay(doll);
             GamePlay = World.FindObjectOfType<GamePlay>()!;
-            Assert.True(Game.Host.RunUntil(() => GamePlay.LoadedStep is SelectItem, 5f), "the doll's step never loaded");
+            Game.Driver.WaitUntil(() => GamePlay.LoadedStep is SelectItem, 5f, "the doll's step never loaded");
             RunFor(0.5f);
         }
 
@@ -38,17 +38,10 @@ public class StepCompleteTests
 
         public int Sent(string name) => Analytics.Names.Count(n => n == name);
 
-        public void RunFor(float seconds) => Game.Host.RunFor(seconds);
+        public void RunFor(float seconds) => Game.Driver.RunFor(seconds);
 
         /// <summary>Presses and releases the pointer on a named, active object, as a player's tap.</summary>
-        public void Tap(string name)
-        {
-            var go = World.FindActiveByName(name) ?? throw new InvalidOperationException($"no active object '{name}'");
-            World.Input.InjectPress(World.UI.ScreenPointOf(go)!.Value);
-            Game.Host.Step(2);
-            World.Input.InjectRelease();
-            Game.Host.Step(2);
-        }
+        public void Tap(string name) => Game.Driver.Tap(name);
 
         public void Dispose() => Game.Dispose();
     }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using PastelParlor.Engine;
 
-namespace PastelParlor.Desktop;
+namespace PastelParlor.PlayDriver;
 
-/// <summary>Where a named object is on the game screen, for scripted presses: a widget's centre, else a sprite's.</summary>
+/// <summary>Where a named object is on the game screen, for a player's tap: a widget's centre, else a sprite's.</summary>
 public static class ObjectLocator
 {
+    /// <summary>The centre of an object in game-screen pixels, or null when it has nothing on screen.</summary>
     public static Vector2? Locate(World world, GameObject go)
     {
         var ui = world.UI.ScreenPointOf(go);
