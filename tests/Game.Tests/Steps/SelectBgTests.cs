@@ -10,11 +10,7 @@ public class SelectBgTests
         var scroll = step._scrollRect!;
         scroll.HorizontalNormalizedPosition = index / (float)Math.Max(1, step.Items.Count - 1);
         f.RunFor(0.1f);
-        var frame = step.Items[index].Transform.GetChild(0).GameObject;
-        f.World.Input.InjectPress(f.World.UI.ScreenPointOf(frame)!.Value);
-        f.Host.Step(2);
-        f.World.Input.InjectRelease();
-        f.Host.Step(2);
+        f.Play.Driver.Tap(step.Items[index].Transform.GetChild(0).GameObject);
     }
 
     [Fact]

@@ -1,17 +1,11 @@
 namespace PastelParlor.Game.Tests.Steps;
 
-/// <summary>The whole game played by taps, as a player would: every doll from the lobby to her contest.</summary>
+/// <summary>
+/// The whole game played through the player driver by taps, as a player would: every doll from the lobby to her
+/// contest. Care steps, where a sequence holds them, would be played by drags; the sequences hold none yet.
+/// </summary>
 public class WholeGameTests
 {
-    /// <summary>Taps the centre of an object the player sees.</summary>
-    private static void TapObject(FinaleFixture f, GameObject go)
-    {
-        f.World.Input.InjectPress(f.World.UI.ScreenPointOf(go) ?? throw new InvalidOperationException($"'{go.Name}' is not on screen"));
-        f.Host.Step(2);
-        f.World.Input.InjectRelease();
-        f.Host.Step(2);
-    }
-
     /// <summary>Plays whatever step is up by the means that step offers; false once the lobby is back.</summary>
     private static bool PlayStep(FinaleFixture f)
     {
@@ -22,7 +16,7 @@ public class WholeGameTests
             case SelectItem:
                 // The first free item in view, then on.
                 var entry = f.Play.Catalog.Items.First(i => i.GameObject.ActiveInHierarchy && !i.IsLock);
-                TapObject(f, entry.Transform.GetChild(0).GetChild(0).GameObject);
+                f.Play.Driver.Tap(entry.Transform.GetChild(0).GetChild(0).GameObject);
                 f.Play.Next();
                 break;
             case StepComplete screen:
