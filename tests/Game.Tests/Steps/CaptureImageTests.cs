@@ -111,11 +111,7 @@ public class CaptureImageTests
     public void At_50_MB_free_or_less_the_player_is_asked_to_retry_first(long free, bool asks)
     {
         using var f = new FinaleFixture();
-        f.FreeSpace.Megabytes = free;
-        f.StartAt<CaptureImage>(0, FinaleTemplates.CaptureImagePath);
-        f.RunFor(0.6f);
-        f.Tap(CaptureImageTemplate.CaptureButtonName);
-        f.RunFor(0.1f);
+        f.PressShutter(0, free);
         Assert.Equal(f.World.Data.Path, Assert.Single(f.FreeSpace.Asked));
         Assert.True(f.Play.Game.Logged($"Available space {free}"));
         var popup = f.Play.UI.ConfirmPopup;
@@ -128,11 +124,7 @@ public class CaptureImageTests
     public void No_to_the_retry_moves_on_after_a_second_without_a_photo_and_without_counting_the_doll()
     {
         using var f = new FinaleFixture();
-        f.FreeSpace.Megabytes = 12;
-        f.StartAt<CaptureImage>(0, FinaleTemplates.CaptureImagePath);
-        f.RunFor(0.6f);
-        f.Tap(CaptureImageTemplate.CaptureButtonName);
-        f.RunFor(0.5f);
+        f.PressShutter(0, freeMegabytes: 12);
         f.Tap("BtnNo");
         f.RunFor(0.8f);
         Assert.IsType<CaptureImage>(f.Loaded);
@@ -147,11 +139,7 @@ public class CaptureImageTests
     public void Yes_to_the_retry_asks_again_and_takes_the_photo_once_there_is_room()
     {
         using var f = new FinaleFixture();
-        f.FreeSpace.Megabytes = 40;
-        f.StartAt<CaptureImage>(0, FinaleTemplates.CaptureImagePath);
-        f.RunFor(0.6f);
-        f.Tap(CaptureImageTemplate.CaptureButtonName);
-        f.RunFor(0.5f);
+        f.PressShutter(0, freeMegabytes: 40);
         f.FreeSpace.Megabytes = 400;
         f.Tap("BtnYes");
         Assert.True(f.Host.RunUntil(() => f.Loaded is Comparison, 5f));

@@ -122,9 +122,7 @@ public class ComparisonCheckOutTests
         f.StartAt<CaptureImage>(3, FinaleTemplates.CaptureImagePath);
         f.TakePhoto();
         f.CloseAd();
-        Assert.True(f.Host.RunUntil(() => f.Loaded is CheckOut, 8f));
-        f.RunFor(CheckOut.ConfettiDelay + CheckOut.ButtonDelay + CheckOut.ButtonPopTime);
-        f.Tap(CheckOut.ContinueName);
+        f.ContinueContest();
         f.Play.Settle();
         Assert.True(f.GamePlay.GameObject.ActiveSelf);
         Assert.Equal(4, UserData.CurrentDoll);
@@ -136,9 +134,7 @@ public class ComparisonCheckOutTests
         f.StartAt<CaptureImage>(16, FinaleTemplates.CaptureImagePath);
         f.TakePhoto();
         f.CloseAd();
-        Assert.True(f.Host.RunUntil(() => f.Loaded is CheckOut, 8f));
-        f.RunFor(CheckOut.ConfettiDelay + CheckOut.ButtonDelay + CheckOut.ButtonPopTime);
-        f.Tap(CheckOut.ContinueName);
+        f.ContinueContest();
         f.RunFor(0.5f);
         var lobby = f.Play.Main.Lobby!;
         Assert.True(lobby.GameObject.ActiveSelf);
@@ -151,16 +147,10 @@ public class ComparisonCheckOutTests
     public void A_doll_whose_photo_was_skipped_goes_back_to_the_lobby_to_be_continued_at_her_photo()
     {
         using var f = new FinaleFixture();
-        f.FreeSpace.Megabytes = 10;
-        f.StartAt<CaptureImage>(1, FinaleTemplates.CaptureImagePath);
-        f.RunFor(0.6f);
-        f.Tap(CaptureImageTemplate.CaptureButtonName);
-        f.RunFor(0.5f);
+        f.PressShutter(1, freeMegabytes: 10);
         f.Tap("BtnNo");
         f.CloseAd();
-        Assert.True(f.Host.RunUntil(() => f.Loaded is CheckOut, 8f));
-        f.RunFor(CheckOut.ConfettiDelay + CheckOut.ButtonDelay + CheckOut.ButtonPopTime);
-        f.Tap(CheckOut.ContinueName);
+        f.ContinueContest();
         f.RunFor(0.5f);
         Assert.True(f.Play.Main.Lobby!.GameObject.ActiveSelf);
         Assert.Equal(1, UserData.CurrentDoll);

@@ -109,6 +109,24 @@ public sealed class FinaleFixture : IDisposable
         Assert.True(Host.RunUntil(() => Loaded is not CaptureImage, 5f), "the photo step never moved on");
     }
 
+    /// <summary>Starts a doll's photo with this much free space and presses the shutter once it is armed.</summary>
+    public void PressShutter(int doll, long freeMegabytes)
+    {
+        FreeSpace.Megabytes = freeMegabytes;
+        StartAt<CaptureImage>(doll, FinaleTemplates.CaptureImagePath);
+        RunFor(CaptureImage.ArmDelay + 0.1f);
+        Tap(CaptureImageTemplate.CaptureButtonName);
+        RunFor(0.5f);
+    }
+
+    /// <summary>Waits for the contest's continue button to pop in and presses it.</summary>
+    public void ContinueContest()
+    {
+        Assert.True(Host.RunUntil(() => Loaded is CheckOut, 8f), "the contest never came up");
+        RunFor(CheckOut.ConfettiDelay + CheckOut.ButtonDelay + CheckOut.ButtonPopTime);
+        Tap(CheckOut.ContinueName);
+    }
+
     /// <summary>Closes a sample interstitial if one came up, once its countdown allows.</summary>
     public void CloseAd()
     {

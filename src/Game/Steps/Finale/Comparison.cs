@@ -81,19 +81,7 @@ public sealed class Comparison : StepData
         // A doll wakes (and makes her slots) when first switched on; she stays out of sight behind the curtain.
         _model.GameObject.SetActive(true);
         _model.CreateDollSkin(data.HeadImg, data.BodyImg);
-        for (var i = 0; i < Configs.DEFAULT_SLOT.Length; i++)
-        {
-            try
-            {
-                var list = data.GetListItem(Configs.DEFAULT_SLOT[i]);
-                if (list.Count > 0) _model.CreateSlotVisual(list[0], false, false);
-            }
-            catch (Exception e)
-            {
-                Debug.Log($"Some thing wrong with checking default slot: index {i}");
-                Debug.Log(e.Message);
-            }
-        }
+        GamePlay.WearDefaultItems(_model, data);
         _model.ToggleDirty(true);
         _model.GameObject.SetActive(false);
     }
