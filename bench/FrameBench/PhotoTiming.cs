@@ -77,9 +77,10 @@ public static class PhotoTiming
             host.Step(1);
             frames.Add(clock.Elapsed.TotalMilliseconds);
         }
-        var heavy = frames.Select((ms, i) => (ms, i)).OrderByDescending(f => f.ms).Take(2).OrderBy(f => f.i).ToList();
+        // The release frame renders and reads back at its end; the next one encodes and writes.
+        var rest = frames.Skip(2).ToList();
         Console.WriteLine(string.Create(inv,
-            $"shutter press: frame {heavy[0].i + 1} (render + read-back) {heavy[0].ms:0.0} ms, frame {heavy[1].i + 1} (encode + write) {heavy[1].ms:0.0} ms, other frames median {Median(frames.Where((_, i) => i != heavy[0].i && i != heavy[1].i).ToList()):0.00} ms; photo file {(File.Exists(PhotoFiles.PathOf(world.Data.Path, 0)) ? "written" : "missing")}"));
+            $"shutter press: frame 1 (render + read-back) {frames[0]:0.0} ms, frame 2 (encode + write) {frames[1]:0.0} ms, the {rest.Count} frames after it median {Median(rest):0.00} ms, max {rest.Max():0.0} ms; photo file {(File.Exists(PhotoFiles.PathOf(world.Data.Path, 0)) ? "written" : "missing")}"));
         try
         {
             Directory.Delete(data, recursive: true);
