@@ -19,11 +19,16 @@ public static class CommandLine
     /// <summary>The exit status for a command line (or script) that cannot be used.</summary>
     public const int UsageExitCode = 2;
 
+    /// <summary>About a hundred years either way: the calendar stays inside what dates can hold.</summary>
+    public const int MaxClockOffsetDays = 36500;
+
     public const string Usage =
         """
         Usage: PastelParlor [options]
 
           --data-dir DIR         keep saves, photos and settings in DIR
+          --pictures-dir DIR     export album photos to DIR instead of your pictures folder
+          --clock-offset-days N  play as if the calendar were N days later (negative: earlier)
           --window WxH           window size in pixels, e.g. 720x1280 (each side 200 to 8192)
           --fullscreen           start in full screen
           --offscreen            run without showing a window
@@ -106,11 +111,12 @@ public static class CommandLine
             "--version" or "--validate-content" or "--help";
 
         private static bool TakesValue(string name) => name is "--data-dir" or "--screenshot" or "--after" or
-            "--window" or "--script" or "--contact-sheet";
+            "--window" or "--script" or "--contact-sheet" or "--pictures-dir" or "--clock-offset-days";
 
         private static string ValueName(string name) => name switch
         {
-            "--data-dir" => "DIR",
+            "--data-dir" or "--pictures-dir" => "DIR",
+            "--clock-offset-days" => "N",
             "--after" => "SECONDS",
             "--window" => "WxH",
             _ => "FILE",
@@ -131,6 +137,14 @@ public static class CommandLine
                     return null;
                 case "--contact-sheet":
                     Options = Options with { ContactSheetPath = value };
+                    return null;
+                case "--pictures-dir":
+                    Options = Options with { PicturesDir = value };
+                    return null;
+                case "--clock-offset-days":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var days) || Math.Abs(days) > MaxClockOffsetDays)
+                        return $"--clock-offset-days needs a whole number of days between -{MaxClockOffsetDays} and {MaxClockOffsetDays}, got '{value}'";
+                    Options = Options with { ClockOffsetDays = days };
                     return null;
                 case "--after":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds))

@@ -44,7 +44,11 @@ public sealed class GameLauncher
             Offscreen = _options.Offscreen,
             Fullscreen = _options.Fullscreen,
             Title = "Pastel Parlor",
-            Boot = GameBoot.Start,
+            Boot = world =>
+            {
+                ApplyOptions(world, _options);
+                GameBoot.Start(world);
+            },
             AfterFrame = AfterFrame,
             WindowResized = (w, h) =>
             {
@@ -70,6 +74,17 @@ public sealed class GameLauncher
         if (_lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
         if (_script is { Error: { } error }) Console.Error.WriteLine(error);
         return _script?.ExitCode ?? _exitCode;
+    }
+
+    /// <summary>What the command line changes in the world before the game starts: the pictures folder and the calendar.</summary>
+    public static void ApplyOptions(World world, LaunchOptions options)
+    {
+        if (options.PicturesDir != null) ServiceHub.GallerySaver = new LocalGallerySaver(options.PicturesDir, MainThreadQueue.Current);
+        if (options.ClockOffsetDays != 0)
+        {
+            var days = options.ClockOffsetDays;
+            world.Time.Now = () => DateTime.Now.AddDays(days);
+        }
     }
 
     private void AfterFrame(World world)

@@ -32,6 +32,12 @@ public sealed record LaunchOptions
     /// <summary>Check every content record and exit with the result.</summary>
     public bool ValidateContent { get; init; }
 
+    /// <summary>The folder photos are exported to instead of the player's pictures folder.</summary>
+    public string? PicturesDir { get; init; }
+
+    /// <summary>Days added to the calendar the game sees (negative sets it back); for trying the daily reward.</summary>
+    public int ClockOffsetDays { get; init; }
+
     /// <summary>Where to save a sheet of the game's art.</summary>
     public string? ContactSheetPath { get; init; }
 }

@@ -1,3 +1,5 @@
+using PastelParlor.Engine;
+using PastelParlor.Game;
 using PastelParlor.Desktop;
 
 namespace PastelParlor.Desktop.Tests;
@@ -30,16 +32,20 @@ public class CommandLineTests
             ScriptPath = "run.txt",
             ValidateContent = true,
             ContactSheetPath = "sheet.png",
+            PicturesDir = "my pictures",
+            ClockOffsetDays = -3,
         };
         string[] spaced =
         [
             "--data-dir", "my data", "--screenshot", "shot.png", "--after", "2.5", "--window", "720x1280", "--fullscreen",
             "--version", "--help", "--script", "run.txt", "--validate-content", "--contact-sheet", "sheet.png",
+            "--pictures-dir", "my pictures", "--clock-offset-days", "-3",
         ];
         string[] joined =
         [
             "--data-dir=my data", "--screenshot=shot.png", "--after=2.5", "--window=720x1280", "--fullscreen",
             "--version", "--help", "--script=run.txt", "--validate-content", "--contact-sheet=sheet.png",
+            "--pictures-dir=my pictures", "--clock-offset-days=-3",
         ];
         Assert.Equal(expected, CommandLine.Parse(spaced).Options);
         Assert.Equal(expected, CommandLine.Parse(joined).Options);
@@ -90,6 +96,11 @@ public class CommandLineTests
     [InlineData("--window 720x1280 --window 800x600", "--window is given more than once")]
     [InlineData("--help --help", "--help is given more than once")]
     [InlineData("--offscreen --fullscreen", "--fullscreen cannot be used with --offscreen")]
+    [InlineData("--pictures-dir", "--pictures-dir needs a value: --pictures-dir DIR")]
+    [InlineData("--clock-offset-days", "--clock-offset-days needs a value: --clock-offset-days N")]
+    [InlineData("--clock-offset-days 1.5", "--clock-offset-days needs a whole number of days between -36500 and 36500, got '1.5'")]
+    [InlineData("--clock-offset-days tomorrow", "got 'tomorrow'")]
+    [InlineData("--clock-offset-days 36501", "got '36501'")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string line, string message)
     {
         var result = CommandLine.Parse(Args(line));
@@ -105,7 +116,28 @@ public class CommandLineTests
         [
             "--data-dir DIR", "--screenshot FILE", "--after SECONDS", "--window WxH", "--offscreen", "--fullscreen",
             "--version", "--script FILE", "--validate-content", "--contact-sheet FILE", "--help",
+            "--pictures-dir DIR", "--clock-offset-days N",
         ];
         foreach (var option in options) Assert.Contains(option, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void The_pictures_folder_and_the_calendar_offset_reach_the_game()
+    {
+        var data = Directory.CreateTempSubdirectory("pp-options-").FullName;
+        var pictures = Path.Combine(data, "Pictures");
+        try
+        {
+            using var host = new HeadlessHost(new WorldOptions { AssetsRoot = data, DataFolder = data });
+            var before = DateTime.Now;
+            GameLauncher.ApplyOptions(host.World, new LaunchOptions { PicturesDir = pictures, ClockOffsetDays = -2 });
+            var now = host.World.Time.Now();
+            Assert.InRange(now, before.AddDays(-2), DateTime.Now.AddDays(-2));
+            Assert.Equal(Path.GetFullPath(pictures), ServiceHub.GallerySaver.PicturesFolder);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 }

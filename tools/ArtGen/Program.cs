@@ -55,6 +55,7 @@ if (Part("ui"))
 {
     if (Directory.Exists(o.FileOf("Sprites/UI"))) Directory.Delete(o.FileOf("Sprites/UI"), true);
     UiArt.Write(o);
+    AlbumRewardArt.Write(o);
     if (preview != null) Contact.Sheet(o, "Sprites/UI", Path.ChangeExtension(preview, null) + "_ui.png", 10, 160, SkiaSharp.SKColor.Parse("#E9E4F0"));
 }
 if (Part("finale"))

@@ -194,7 +194,7 @@ public static class UiArt
         Shapes.MaxRim = 0.35f;
     }
 
-    private static void Make(Output o, string name, int w, int h, Action<SKCanvas> draw, int[]? border = null, bool crop = false)
+    internal static void Make(Output o, string name, int w, int h, Action<SKCanvas> draw, int[]? border = null, bool crop = false)
     {
         using var bmp = new SKBitmap(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         bmp.Erase(SKColors.Transparent);
@@ -208,7 +208,7 @@ public static class UiArt
     }
 
     /// <summary>A pressable face: a darker base below, the face on top with a glossy top half.</summary>
-    private static void Button(SKCanvas c, SKPath face, SKPath baseShape, SKColor col)
+    internal static void Button(SKCanvas c, SKPath face, SKPath baseShape, SKColor col)
     {
         Shapes.Fill(c, baseShape, Pal.Shade(col, 0.25f), 5, 0.3f);
         Shapes.Fill(c, face, col, 5);

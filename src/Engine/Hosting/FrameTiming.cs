@@ -14,6 +14,10 @@ public sealed class FrameTiming
     private long _drawTicks;
     private long _mark;
     private long _allocatedAtStart;
+    private long _frameUpdateTicks;
+    private long _worstTicks;
+    private long _lastFrameEnd;
+    private long _longestGap;
 
     public int Frames { get; private set; }
     public double Seconds => _wall.Elapsed.TotalSeconds;
@@ -21,6 +25,12 @@ public sealed class FrameTiming
     public double UpdateMsPerFrame => PerFrame(_updateTicks);
     public double DrawMsPerFrame => PerFrame(_drawTicks);
     public double EngineMsPerFrame => UpdateMsPerFrame + DrawMsPerFrame;
+
+    /// <summary>The engine's CPU time of the costliest single frame (update and draw), in milliseconds.</summary>
+    public double WorstFrameMs => _worstTicks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The longest wall time from one finished frame to the next: a hitch shows here even when the average hides it.</summary>
+    public double LongestFrameGapMs => _longestGap * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Bytes the main thread allocated per frame since the restart (the loop runs on it).</summary>
     public double BytesPerFrame => Frames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Frames;
@@ -30,21 +40,33 @@ public sealed class FrameTiming
         Frames = 0;
         _updateTicks = 0;
         _drawTicks = 0;
+        _worstTicks = 0;
+        _longestGap = 0;
+        _lastFrameEnd = 0;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _wall.Restart();
     }
 
     internal void BeginPart() => _mark = Stopwatch.GetTimestamp();
-    internal void EndUpdate() => _updateTicks += Stopwatch.GetTimestamp() - _mark;
+    internal void EndUpdate()
+    {
+        _frameUpdateTicks = Stopwatch.GetTimestamp() - _mark;
+        _updateTicks += _frameUpdateTicks;
+    }
 
     internal void EndDraw()
     {
-        _drawTicks += Stopwatch.GetTimestamp() - _mark;
+        var now = Stopwatch.GetTimestamp();
+        var draw = now - _mark;
+        _drawTicks += draw;
+        _worstTicks = Math.Max(_worstTicks, _frameUpdateTicks + draw);
+        if (_lastFrameEnd != 0) _longestGap = Math.Max(_longestGap, now - _lastFrameEnd);
+        _lastFrameEnd = now;
         Frames++;
     }
 
     private double PerFrame(long ticks) => Frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / Frames;
 
     public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineMsPerFrame:0.000} ms/frame (update {UpdateMsPerFrame:0.000}, draw {DrawMsPerFrame:0.000}); {BytesPerFrame:0} bytes allocated per frame");
+        $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineMsPerFrame:0.000} ms/frame (update {UpdateMsPerFrame:0.000}, draw {DrawMsPerFrame:0.000}), worst frame {WorstFrameMs:0.000} ms, longest gap between frames {LongestFrameGapMs:0.0} ms; {BytesPerFrame:0} bytes allocated per frame");
 }

@@ -38,7 +38,12 @@ public static class Utils
         if (!string.IsNullOrEmpty(stored))
         {
             if (DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed)) last = parsed;
-            else Debug.LogWarning($"Daily reward time '{stored}' is not readable; taking today");
+            else
+            {
+                // Taken as today, a damaged stamp would lock the reward for good; as a past day, the next claim mends it.
+                Debug.LogWarning($"Daily reward time '{stored}' is not readable; taking it as a past day");
+                last = DateTime.MinValue;
+            }
         }
         if (now.Year > last.Year) return true;
         if (now.DayOfYear == last.DayOfYear && UserData.DailyRewardCount == 0) return true;

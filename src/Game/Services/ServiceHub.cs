@@ -14,6 +14,7 @@ public static class ServiceHub
         public IRemoteConfigService? RemoteConfig;
         public IMessagingService? Messaging;
         public IFreeSpace? FreeSpace;
+        public IGallerySaver? GallerySaver;
 
         public void Dispose() => (RemoteConfig as IDisposable)?.Dispose();
     }
@@ -55,5 +56,12 @@ public static class ServiceHub
     {
         get => Current.FreeSpace ??= new DriveFreeSpace();
         set => Current.FreeSpace = value;
+    }
+
+    /// <summary>Where the album exports a photo: the player's pictures folder unless the launcher or a test names another.</summary>
+    public static IGallerySaver GallerySaver
+    {
+        get => Current.GallerySaver ??= new LocalGallerySaver(PicturesFolder.Resolve(), MainThreadQueue.Current);
+        set => Current.GallerySaver = value;
     }
 }

@@ -8,8 +8,9 @@ public static class ShellTemplates
         var templates = world.Templates;
         templates.Register(UIManager.SettingPopupPath, SettingPopupTemplate.Build);
         templates.Register(UIManager.RatingPopupPath, RatingPopupTemplate.Build);
-        templates.Register(UIManager.AlbumPopupPath, ShellPopupTemplates.BuildAlbum);
-        templates.Register(UIManager.DailyRewardPopupPath, ShellPopupTemplates.BuildDailyReward);
+        templates.Register(UIManager.AlbumPopupPath, AlbumPopupTemplate.Build);
+        templates.Register(UIManager.DailyRewardPopupPath, DailyRewardPopupTemplate.Build);
+        templates.Register(DollPhotoTemplate.Path, DollPhotoTemplate.Build);
         templates.Register(UIManager.ConfirmPopupPath, ConfirmPopupTemplate.Build);
         templates.Register(EffectTemplates.ToastPath, EffectTemplates.BuildToast);
         templates.Register(EffectTemplates.ClickEffectPath, EffectTemplates.BuildClickEffect);

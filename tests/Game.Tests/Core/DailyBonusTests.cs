@@ -43,12 +43,21 @@ public class DailyBonusTests
         Assert.Equal(expected, Utils.CheckValidDailyBonus());
     }
 
-    [Fact]
-    public void An_unreadable_stamp_counts_as_today_instead_of_crashing()
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("31/12/2026 25:61:00")]
+    public void An_unreadable_stamp_counts_as_a_past_day_so_the_next_claim_mends_it(string stamp)
     {
         using var g = new GameWorld();
-        UserData.TimeDailyReward = "not a date";
+        UserData.TimeDailyReward = stamp;
         UserData.DailyRewardCount = 2;
+        Assert.True(Utils.CheckValidDailyBonus());
+
+        // The claim writes a good stamp, and the day rule holds again from there.
+        UserData.TimeDailyReward = DailyRewardPopup.Stamp(g.Now);
+        UserData.DailyRewardCount = 3;
         Assert.False(Utils.CheckValidDailyBonus());
+        g.Now = g.Now.Date.AddDays(1);
+        Assert.True(Utils.CheckValidDailyBonus());
     }
 }
