@@ -71,16 +71,19 @@ public static class PhotoTiming
         host.Step(2);
         world.Input.InjectRelease();
         var frames = new List<double>();
-        while (play.LoadedStep is CaptureImage && frames.Count < 200)
+        // The write runs on a worker, so a frame that is not drawn can come round hundreds of times before it is done.
+        var limit = Stopwatch.StartNew();
+        while (play.LoadedStep is CaptureImage && limit.Elapsed.TotalSeconds < 10)
         {
             var clock = Stopwatch.StartNew();
             host.Step(1);
             frames.Add(clock.Elapsed.TotalMilliseconds);
         }
-        // The release frame renders and reads back at its end; the next one encodes and writes.
+        // The release frame renders and reads back at its end; the next one hands the encode and the write to a
+        // worker thread, and a later frame picks up the result.
         var rest = frames.Skip(2).ToList();
         Console.WriteLine(string.Create(inv,
-            $"shutter press: frame 1 (render + read-back) {frames[0]:0.0} ms, frame 2 (encode + write) {frames[1]:0.0} ms, the {rest.Count} frames after it median {Median(rest):0.00} ms, max {rest.Max():0.0} ms; photo file {(File.Exists(PhotoFiles.PathOf(world.Data.Path, 0)) ? "written" : "missing")}"));
+            $"shutter press: frame 1 (render + read-back) {frames[0]:0.0} ms, frame 2 (encode + write handed to a worker) {frames[1]:0.0} ms, the {rest.Count} (undrawn, so quick) frames until the step moved on median {Median(rest):0.00} ms, max {rest.Max():0.0} ms; photo file {(File.Exists(PhotoFiles.PathOf(world.Data.Path, 0)) ? "written" : "missing")}"));
         try
         {
             Directory.Delete(data, recursive: true);

@@ -104,6 +104,7 @@ internal sealed class PlaySession : IDisposable
                 _player.WaitUntil(() => World.FindActiveByName(CaptureImageTemplate.CaptureButtonName)?.GetComponent<Button>()?.IsInteractable() == true, 2f,
                     "the shutter never armed");
                 _player.Tap(CaptureImageTemplate.CaptureButtonName);
+                // Headless, no pixels to save: the photo fails at once, so game time is the only wait here.
                 _player.WaitUntil(() => Play.LoadedStep is Comparison, 5f, "the photo step never moved on");
                 return true;
             case Comparison:

@@ -39,7 +39,7 @@ public class PhotoRenderTests
         Assert.True(play.Host.RunUntil(() => play.Play.LoadedStep is CaptureImage, 3f));
         play.Host.RunFor(1.2f);
         play.Tap(CaptureImageTemplate.CaptureButtonName);
-        Assert.True(play.Host.RunUntil(() => play.Play.LoadedStep is not CaptureImage, 5f));
+        Assert.True(FinaleFixture.UntilPhotoSaved(play.Host, () => play.Play.LoadedStep is not CaptureImage));
 
         var file = PhotoFiles.PathOf(world.Data.Path, 0);
         var photo = Texture.FromEncoded("photo", File.ReadAllBytes(file));

@@ -142,7 +142,7 @@ public class CaptureImageTests
         f.PressShutter(0, freeMegabytes: 40);
         f.FreeSpace.Megabytes = 400;
         f.Tap("BtnYes");
-        Assert.True(f.Host.RunUntil(() => f.Loaded is Comparison, 5f));
+        Assert.True(FinaleFixture.UntilPhotoSaved(f.Host, () => f.Loaded is Comparison));
         Assert.Equal(2, f.FreeSpace.Asked.Count);
         Assert.True(File.Exists(f.PhotoPath(0)));
         Assert.Equal(1, UserData.CurrentDoll);

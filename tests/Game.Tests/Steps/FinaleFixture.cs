@@ -106,7 +106,23 @@ public sealed class FinaleFixture : IDisposable
         Assert.IsType<CaptureImage>(Loaded);
         RunFor(CaptureImage.ArmDelay + 0.1f);
         Tap(CaptureImageTemplate.CaptureButtonName);
-        Assert.True(Host.RunUntil(() => Loaded is not CaptureImage, 5f), "the photo step never moved on");
+        Assert.True(UntilPhotoSaved(Host, () => Loaded is not CaptureImage),
+            "the photo step never moved on: " + string.Join(" | ", World.Log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message)));
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds. The photo is encoded and written on a worker thread, which a
+    /// headless world would outrun by hundreds of frames (and seconds of game time, enough to bring on an ad), so
+    /// while the write is under way the wall clock waits for it, as the frames of a real window would.
+    /// </summary>
+    public static bool UntilPhotoSaved(HeadlessHost host, Func<bool> condition, float seconds = 5f)
+    {
+        return host.RunUntil(() =>
+        {
+            if (host.World.FindObjectOfType<CaptureImage>()?.SavingPhoto is { IsCompleted: false } saving)
+                SpinWait.SpinUntil(() => saving.IsCompleted, TimeSpan.FromSeconds(10));
+            return condition();
+        }, seconds);
     }
 
     /// <summary>Starts a doll's photo with this much free space and presses the shutter once it is armed.</summary>

@@ -25,6 +25,9 @@ public sealed class CaptureImage : StepData
     /// <summary>The number of the photo this step wrote, or -1 (none yet, or its write failed).</summary>
     public int SavedNumber { get; private set; } = -1;
 
+    /// <summary>The encode and write of the photo on its worker thread, once they have begun.</summary>
+    public Task? SavingPhoto { get; private set; }
+
     protected override void Awake()
     {
         if (_canvas != null) _canvas.WorldCamera = World.MainCamera;
@@ -137,25 +140,20 @@ public sealed class CaptureImage : StepData
         var number = PhotoFiles.NextNumber(data, UserData.TotalScreenShot);
         var relative = PhotoFiles.RelativePath(number);
         Debug.Log("====== Save file to " + data + relative);
-        if (pixels != null && TrySave(data + relative, pixels)) SavedNumber = number;
-        else UIManager.Instance?.ShowToast(UserData.InsufficientStorage);
-        // The number is spent even when its write failed, so no two photos ever share one.
+        // The number is spent even when its write fails, so no two photos ever share one.
         UserData.TotalScreenShot = number + 1;
+        var save = SavingPhoto = pixels != null ? PhotoFiles.SaveAsync(World.ImageEncoder, data + relative, pixels) : null;
+        if (save != null) yield return Wait.Until(() => save.IsCompleted);
+        if (save is { IsCompletedSuccessfully: true })
+        {
+            SavedNumber = number;
+        }
+        else
+        {
+            if (save?.Exception?.GetBaseException() is { } failure) Debug.LogError($"The photo could not be saved: {failure.Message}");
+            UIManager.Instance?.ShowToast(UserData.InsufficientStorage);
+        }
         yield return Wait.Seconds(AfterPhotoDelay);
         CompleteStep();
-    }
-
-    private bool TrySave(string path, byte[] pixels)
-    {
-        try
-        {
-            PhotoFiles.Save(World, path, pixels);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Debug.LogError($"The photo could not be saved: {e.Message}");
-            return false;
-        }
     }
 }

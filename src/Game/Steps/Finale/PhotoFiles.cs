@@ -51,10 +51,13 @@ public static class PhotoFiles
         }
     }
 
-    /// <summary>Encodes the picture and writes it atomically: a failed write leaves no file behind.</summary>
-    public static void Save(World world, string path, byte[] rgba)
+    /// <summary>
+    /// Encodes the picture and writes it atomically (a failed write leaves no file behind), on a worker thread so
+    /// the frame that saves the photo does not stall; the task faults with the reason when it fails.
+    /// </summary>
+    public static Task SaveAsync(IImageEncoder encoder, string path, byte[] rgba) => Task.Run(() =>
     {
-        var jpeg = world.ImageEncoder.EncodeJpeg(Width, Height, rgba, JpegQuality);
+        var jpeg = encoder.EncodeJpeg(Width, Height, rgba, JpegQuality);
         AtomicFile.WriteAllBytes(path, jpeg);
-    }
+    });
 }
