@@ -13,6 +13,10 @@ public sealed class GameLauncher
     public const int DefaultOffscreenWidth = 1080;
     public const int DefaultOffscreenHeight = 1920;
 
+    /// <summary>The exit status of a copy that found the game already running on its data folder.</summary>
+    public const int AlreadyRunningExitCode = 3;
+    public const string AlreadyRunningText = "Pastel Parlor is already running with this data folder; close it first or use another --data-dir.";
+
     private readonly LaunchOptions _options;
     private readonly WindowSizeStore _windowStore;
     private readonly IReadOnlyList<ScriptCommand>? _commands;
@@ -35,8 +39,40 @@ public sealed class GameLauncher
     /// <summary>Runs until the game quits; returns the process exit status.</summary>
     public int Run(string assetsRoot)
     {
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no lock file takes no saves either: the game runs and says so when saving fails.
+            Console.Error.WriteLine($"Could not lock the data folder {DataFolder}: {e.Message}");
+            return RunGame(assetsRoot, DataFolder, GameBoot.Start);
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(AlreadyRunningText);
+            // The message screen runs in a world of its own folder, so not one of the other copy's files is touched.
+            var scratch = Directory.CreateTempSubdirectory("pastel-parlor-").FullName;
+            try
+            {
+                var code = RunGame(assetsRoot, scratch, AlreadyRunningScreen.Show);
+                return code == 0 ? AlreadyRunningExitCode : code;
+            }
+            finally
+            {
+                TryDeleteFolder(scratch);
+            }
+        }
+        using (folderLock) return RunGame(assetsRoot, DataFolder, GameBoot.Start);
+    }
+
+    private int RunGame(string assetsRoot, string dataFolder, Action<World> boot)
+    {
+        var remember = dataFolder == DataFolder;
         var size = _options.Window
-            ?? (_options.Offscreen ? new WindowSize(DefaultOffscreenWidth, DefaultOffscreenHeight) : _windowStore.Load());
+            ?? (_options.Offscreen ? new WindowSize(DefaultOffscreenWidth, DefaultOffscreenHeight) : remember ? _windowStore.Load() : null);
         var hostOptions = new DesktopHostOptions
         {
             Width = size?.Width ?? 0,
@@ -47,7 +83,7 @@ public sealed class GameLauncher
             Boot = world =>
             {
                 ApplyOptions(world, _options);
-                GameBoot.Start(world);
+                boot(world);
             },
             AfterFrame = AfterFrame,
             WindowResized = (w, h) =>
@@ -55,7 +91,7 @@ public sealed class GameLauncher
                 if (_host is { IsFullscreen: false, IsOffscreen: false }) _lastWindow = new WindowSize(w, h);
             },
         };
-        var worldOptions = new WorldOptions { AssetsRoot = assetsRoot, DataFolder = DataFolder, Version = AppVersion.Text };
+        var worldOptions = new WorldOptions { AssetsRoot = assetsRoot, DataFolder = dataFolder, Version = AppVersion.Text };
         try
         {
             _host = new DesktopHost(worldOptions, hostOptions);
@@ -71,9 +107,20 @@ public sealed class GameLauncher
                 _script = new ScriptRunner(_commands, _host.SaveScreenshot) { Timing = _host.Timing };
             _host.Run();
         }
-        if (_lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
+        if (remember && _lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
         if (_script is { Error: { } error }) Console.Error.WriteLine(error);
         return _script?.ExitCode ?? _exitCode;
+    }
+
+    private static void TryDeleteFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>What the command line changes in the world before the game starts: the pictures folder and the calendar.</summary>

@@ -6,7 +6,7 @@ namespace PastelParlor.Desktop;
 /// <summary>
 /// Remembers the window's size between runs in the data folder as window.json ({"width":W,"height":H}).
 /// The record is a convenience: a missing, damaged or absurd file reads as no size (the game opens at its
-/// default), and a failed write is logged and forgotten.
+/// default; a damaged one is set aside as window.json.corrupt), and a failed write is logged and forgotten.
 /// </summary>
 public sealed class WindowSizeStore
 {
@@ -23,16 +23,16 @@ public sealed class WindowSizeStore
         try
         {
             if (!File.Exists(FilePath)) return null;
-            using var doc = JsonDocument.Parse(AtomicFile.ReadAllTextLimited(FilePath, MaxFileBytes));
+            using var doc = JsonDocument.Parse(AtomicFile.ReadAllTextLimited(FilePath, MaxFileBytes), new JsonDocumentOptions { AllowDuplicateProperties = false });
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return null;
-            if (!TryReadSide(root, "width", out var width) || !TryReadSide(root, "height", out var height)) return null;
+            if (root.ValueKind != JsonValueKind.Object) return SetAside("not a JSON object");
+            if (!TryReadSide(root, "width", out var width) || !TryReadSide(root, "height", out var height)) return SetAside("no whole width and height");
             var size = new WindowSize(width, height);
             return size.IsReasonable ? size : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
-            return null;
+            return SetAside(e.Message);
         }
     }
 
@@ -43,6 +43,7 @@ public sealed class WindowSizeStore
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
+            if (Directory.Exists(FilePath)) AtomicFile.SetAside(FilePath); // a folder in the way of the file
             AtomicFile.WriteAllText(FilePath, $"{{\"width\":{size.Width},\"height\":{size.Height}}}");
             return true;
         }
@@ -51,6 +52,14 @@ public sealed class WindowSizeStore
             Debug.LogWarning($"Could not remember the window size in {FilePath}: {e.Message}");
             return false;
         }
+    }
+
+    // A damaged record is kept beside the new one (never overwritten), as every file of the data folder is.
+    private WindowSize? SetAside(string reason)
+    {
+        var aside = AtomicFile.SetAside(FilePath);
+        Debug.LogWarning($"window.json is damaged ({reason}); set aside as {System.IO.Path.GetFileName(aside ?? "?")}");
+        return null;
     }
 
     private static bool TryReadSide(JsonElement root, string name, out int side)

@@ -46,10 +46,12 @@ public sealed class PlayerDriver : IDisposable
     }
 
     /// <summary>Quits this run (flushing preferences, as closing the window does) and starts a fresh world on the
-    /// same data folder, not yet booted.</summary>
-    public PlayerDriver Relaunch()
+    /// same data folder, not yet booted. <paramref name="whileStopped"/> runs in between, as something done to the
+    /// files while the game is not running.</summary>
+    public PlayerDriver Relaunch(Action? whileStopped = null)
     {
         Host.Dispose();
+        whileStopped?.Invoke();
         Host = NewHost();
         return this;
     }

@@ -1,4 +1,5 @@
 using PastelParlor.Desktop;
+using PastelParlor.Engine;
 
 namespace PastelParlor.Desktop.Tests;
 
@@ -56,8 +57,42 @@ public sealed class WindowSizeStoreTests : IDisposable
         Assert.False(store.Save(new WindowSize(720, 10_000)));
         Assert.False(File.Exists(store.FilePath));
 
-        Directory.CreateDirectory(store.FilePath); // something in the way of the file
-        Assert.False(store.Save(new WindowSize(720, 1280)));
+        File.WriteAllText(Path.Combine(_root, "blocker"), "");
+        var blocked = new WindowSizeStore(Path.Combine(_root, "blocker")); // its folder is a file: nothing can be written
+        Assert.False(blocked.Save(new WindowSize(720, 1280)));
+        Assert.Null(blocked.Load());
+    }
+
+    private static readonly Dictionary<string, string> DamagedTexts = new()
+    {
+        ["empty"] = "",
+        ["truncated"] = "{\"width\":720,\"hei",
+        ["random bytes"] = "\u007b\u00ff\u0000\u0013",
+        ["wrong shape"] = "[720,1280]",
+        ["duplicate key"] = "{\"width\":720,\"width\":900,\"height\":1280}",
+        ["non-finite number"] = "{\"width\":1e400,\"height\":1280}",
+    };
+
+    public static TheoryData<string> DamagedForms => new(DamagedTexts.Keys.Concat(["a folder in its place", "a link out of the data folder"]));
+
+    [Theory]
+    [MemberData(nameof(DamagedForms))]
+    public void A_damaged_file_reads_as_no_size_is_kept_aside_and_the_next_save_works(string kind)
+    {
+        var store = new WindowSizeStore(_root);
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("pp-outside-").FullName, "notes.txt");
+        File.WriteAllText(outside, "not the game's");
+        if (kind == "a folder in its place") Directory.CreateDirectory(Path.Combine(store.FilePath, "inside"));
+        else if (kind == "a link out of the data folder") File.CreateSymbolicLink(store.FilePath, outside);
+        else File.WriteAllText(store.FilePath, DamagedTexts[kind]);
+
         Assert.Null(store.Load());
+        if (kind != "a folder in its place") Assert.True(File.Exists(store.FilePath + ".corrupt") || AtomicFile.IsLink(store.FilePath + ".corrupt"), kind);
+        Assert.True(store.Save(new WindowSize(720, 1280)), kind);
+        Assert.Equal(new WindowSize(720, 1280), store.Load());
+        Assert.False(AtomicFile.IsLink(store.FilePath));
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        if (kind == "a folder in its place") Assert.True(Directory.Exists(store.FilePath + ".corrupt"));
+        Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
     }
 }

@@ -57,10 +57,13 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
-    /// <summary>Quits this run (flushing preferences) and starts a fresh world on the same data folder.</summary>
-    public GameWorld Restart()
+    /// <summary>
+    /// Quits this run (flushing preferences) and starts a fresh world on the same data folder; <paramref name="whileStopped"/>
+    /// runs in between, as something done to the files while the game is not running.
+    /// </summary>
+    public GameWorld Restart(Action? whileStopped = null)
     {
-        Driver.Relaunch();
+        Driver.Relaunch(whileStopped);
         return this;
     }
 

@@ -3,10 +3,15 @@ namespace PastelParlor.Engine;
 /// <summary>
 /// Writes files so that a crash, a full disk or a failed write never leaves a half-written file behind:
 /// the bytes go to a temporary file in the same folder, are flushed to the disk, and the temporary file is
-/// renamed over the target. Optionally the previous version is kept as "name.bak".
+/// renamed over the target, then the folder itself is flushed so the rename survives a power cut. Optionally
+/// the previous version is kept as "name.bak", written the same way. A rename replaces a symbolic link in
+/// the target's place instead of writing through it, so nothing outside the folder is ever changed.
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>What every temporary file of a write ends with; leftovers of a killed write are removed at start.</summary>
+    public const string TemporarySuffix = ".tmp";
+
     [ThreadStatic]
     private static Func<string, Exception?>? _writeFault;
 
@@ -24,10 +29,15 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text, bool keepBackup = false) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), keepBackup);
 
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/>. With <paramref name="keepBackup"/> the current file is first
+    /// copied to "name.bak"; a backup that cannot be written is logged and never stops the main write.
+    /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
     {
-        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
-        var tmp = System.IO.Path.Combine(dir, $".{System.IO.Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var full = System.IO.Path.GetFullPath(path);
+        var dir = System.IO.Path.GetDirectoryName(full)!;
+        var tmp = TemporaryPath(full);
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -40,32 +50,84 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            if (keepBackup && File.Exists(path)) File.Copy(path, path + ".bak", overwrite: true);
-            File.Move(tmp, path, overwrite: true);
+            if (keepBackup) TryBackup(full);
+            File.Move(tmp, full, overwrite: true);
         }
         catch
         {
             TryDelete(tmp);
             throw;
         }
+        FolderSync.Flush(dir);
     }
 
-    /// <summary>Moves a damaged file aside as "name.corrupt" (numbered if that exists) instead of deleting it.</summary>
+    /// <summary>
+    /// Moves a damaged file (or a folder standing where a file belongs) aside as "name.corrupt", or the first free
+    /// "name.corrupt.N", instead of deleting it. Returns the new path, or null when there was nothing to move or
+    /// the move failed (logged).
+    /// </summary>
     public static string? SetAside(string path)
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            var target = path + ".corrupt";
-            for (var i = 1; File.Exists(target); i++) target = $"{path}.corrupt{i}";
-            File.Move(path, target);
+            if (!Exists(path)) return null;
+            var target = FreeName(path + ".corrupt");
+            if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Could not set aside {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Copies a damaged file aside (as <see cref="SetAside"/> names it) and leaves the original in place.</summary>
+    public static string? CopyAside(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var target = FreeName(path + ".corrupt");
+            File.Copy(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not keep a copy of {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>True for a symbolic link, whether or not what it points to exists.</summary>
+    public static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Removes the temporary files of writes that were killed part-way in <paramref name="folder"/>.</summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var file in Directory.EnumerateFiles(folder, "." + "*" + TemporarySuffix))
+                if (TryDelete(file)) removed++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not look for leftover temporary files in {folder}: {e.Message}");
+        }
+        return removed;
     }
 
     /// <summary>Reads a file's text when it is at most <paramref name="maxBytes"/> long; larger files count as damaged.</summary>
@@ -84,11 +146,47 @@ public static class AtomicFile
         return File.ReadAllBytes(path);
     }
 
-    private static void TryDelete(string path)
+    private static string TemporaryPath(string full) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(full)!,
+            $".{System.IO.Path.GetFileName(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}{TemporarySuffix}");
+
+    // The backup is only ever a copy of a regular file of ours: a link's target is not ours to copy.
+    private static void TryBackup(string full)
+    {
+        if (!File.Exists(full) || IsLink(full)) return;
+        var backup = full + ".bak";
+        var tmp = TemporaryPath(backup);
+        try
+        {
+            if (WriteFault?.Invoke(backup) is { } fault) throw fault;
+            File.Copy(full, tmp);
+            using (var fs = new FileStream(tmp, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) fs.Flush(flushToDisk: true);
+            File.Move(tmp, backup, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tmp);
+            Debug.LogWarning($"Could not keep the previous {System.IO.Path.GetFileName(full)} as a backup: {e.Message}");
+        }
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || IsLink(path);
+
+    private static string FreeName(string first)
+    {
+        if (!Exists(first)) return first;
+        for (var i = 1; i < 1000; i++)
+            if (!Exists($"{first}.{i}")) return $"{first}.{i}";
+        return $"{first}.{Guid.NewGuid():N}";
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
         }
         catch (IOException)
         {
@@ -96,5 +194,6 @@ public static class AtomicFile
         catch (UnauthorizedAccessException)
         {
         }
+        return false;
     }
 }

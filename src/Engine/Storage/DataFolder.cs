@@ -16,6 +16,7 @@ public sealed class DataFolder
         {
             Debug.LogError($"Could not create the data folder {Path}: {e.Message}");
         }
+        RemoveLeftovers();
     }
 
     /// <summary>Full path of the folder, without a trailing separator.</summary>
@@ -25,6 +26,26 @@ public sealed class DataFolder
 
     /// <summary>Where logs (events, the window size record) are kept.</summary>
     public string LogsPath => System.IO.Path.Combine(Path, "Logs");
+
+    /// <summary>
+    /// Temporary files of writes that a kill or a power cut stopped part-way are removed at start, in the folder
+    /// and the folders directly under it (where the game writes).
+    /// </summary>
+    private void RemoveLeftovers()
+    {
+        var removed = AtomicFile.RemoveLeftovers(Path);
+        try
+        {
+            if (Directory.Exists(Path))
+                foreach (var sub in Directory.EnumerateDirectories(Path))
+                    if (!AtomicFile.IsLink(sub)) removed += AtomicFile.RemoveLeftovers(sub);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not look through the data folder: {e.Message}");
+        }
+        if (removed > 0) Debug.Log($"Removed {removed} leftover temporary file(s) of an interrupted save");
+    }
 
     /// <summary>
     /// The default folder for this platform: $XDG_DATA_HOME/PastelParlor (or ~/.local/share) on Linux,

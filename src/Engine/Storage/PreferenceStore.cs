@@ -1,12 +1,22 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace PastelParlor.Engine;
+
+/// <summary>How the store found its file at start.</summary>
+public enum PreferenceLoad
+{
+    /// <summary>No file and no backup: a first run.</summary>
+    New,
+    Loaded,
+    RestoredFromBackup,
+
+    /// <summary>There were files, but neither the main file nor its backup could be used: a recovery, not a first run.</summary>
+    Lost,
+}
 
 /// <summary>
 /// Ints, floats and strings by key, kept as one JSON file in the data folder. Writes are atomic and keep the
 /// previous file as ".bak"; a damaged file is set aside (".corrupt") and the backup is tried, so the game
-/// always starts. Changes are flushed at safe points (at most once a second, at the end of a frame) and on quit.
+/// always starts. Changes are flushed at safe points (at most once a second, at the end of a frame) and on quit;
+/// a failed write keeps the values in memory and is tried again at the next safe point.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -18,6 +28,11 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
     private float _lastFlush;
+    private bool _failing;
+
+    // Whether the file on disk is a good copy worth keeping as the backup: a damaged or empty main file must
+    // never be copied over a good backup.
+    private bool _mainIsGood;
 
     public PreferenceStore(string path)
     {
@@ -27,8 +42,16 @@ public sealed class PreferenceStore
 
     public bool IsDirty { get; private set; }
 
+    public PreferenceLoad LoadResult { get; private set; }
+
+    /// <summary>True from a failed write until the next write that succeeds.</summary>
+    public bool IsFailing => _failing;
+
     /// <summary>Raised with the error when the file could not be written; the values stay in memory.</summary>
     public event Action<Exception>? WriteFailed;
+
+    /// <summary>Raised when a write succeeded after one or more failed: saving has resumed.</summary>
+    public event Action? WriteResumed;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
@@ -44,8 +67,14 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
+    /// <summary>Stores a float; infinity and NaN have no place in the file and are refused (logged).</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            Debug.LogWarning($"Preference '{key}' refused a value that is not a finite number ({value})");
+            return;
+        }
         RemoveOthers(key, _floats);
         if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         _floats[key] = value;
@@ -80,16 +109,26 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            AtomicFile.WriteAllText(_path, Serialise(), keepBackup: true);
-            IsDirty = false;
-            return true;
+            // A folder or a link standing where the file belongs: move it aside, the file is written in its place.
+            if (Directory.Exists(_path)) AtomicFile.SetAside(_path);
+            AtomicFile.WriteAllText(_path, PreferenceFile.Serialise(_ints, _floats, _strings), keepBackup: _mainIsGood);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Debug.LogError($"Could not save preferences: {e.Message}");
+            if (!_failing) Debug.LogError($"Could not save preferences: {e.Message}");
+            _failing = true;
             WriteFailed?.Invoke(e);
             return false;
         }
+        IsDirty = false;
+        _mainIsGood = true;
+        if (_failing)
+        {
+            _failing = false;
+            Debug.Log("Preferences saved again");
+            WriteResumed?.Invoke();
+        }
+        return true;
     }
 
     internal void SafePoint(float realTime)
@@ -106,75 +145,65 @@ public sealed class PreferenceStore
         if (!ReferenceEquals(keep, _strings)) IsDirty |= _strings.Remove(key);
     }
 
-    private string Serialise()
-    {
-        var root = new JsonObject
-        {
-            ["int"] = ToNode(_ints, v => JsonValue.Create(v)),
-            ["float"] = ToNode(_floats, v => JsonValue.Create(v)),
-            ["string"] = ToNode(_strings, v => JsonValue.Create(v)),
-        };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-    }
-
-    private static JsonObject ToNode<T>(Dictionary<string, T> map, Func<T, JsonNode?> make)
-    {
-        var o = new JsonObject();
-        foreach (var key in map.Keys.OrderBy(k => k, StringComparer.Ordinal)) o[key] = make(map[key]);
-        return o;
-    }
-
     private void Load()
     {
-        if (TryLoad(_path)) return;
         var bak = _path + ".bak";
-        if (File.Exists(bak))
+        var hadFiles = Exists(_path) || Exists(bak);
+        var main = TryLoad(_path);
+        if (main is { Count: > 0 })
         {
-            if (TryLoad(bak))
-            {
-                Debug.Log("Preferences restored from the backup file");
-                IsDirty = true; // write the good copy back as the main file
-                return;
-            }
+            Use(main, _path);
+            _mainIsGood = true;
+            LoadResult = PreferenceLoad.Loaded;
+            return;
         }
+        // An empty or damaged main file: a good backup is worth more than nothing.
+        var backup = TryLoad(bak);
+        if (backup is { Count: > 0 })
+        {
+            Use(backup, bak);
+            Debug.Log("Preferences restored from the backup file");
+            IsDirty = true; // write the good copy back as the main file
+            LoadResult = PreferenceLoad.RestoredFromBackup;
+            return;
+        }
+        if (main != null)
+        {
+            Use(main, _path);
+            LoadResult = PreferenceLoad.Loaded;
+            return;
+        }
+        LoadResult = hadFiles ? PreferenceLoad.Lost : PreferenceLoad.New;
+        if (hadFiles) Debug.LogWarning("No usable preference file or backup: starting from an empty store");
     }
 
-    private bool TryLoad(string path)
+    private void Use(PreferenceFile file, string path)
     {
-        if (!File.Exists(path)) return false;
+        foreach (var (k, v) in file.Ints) _ints[k] = v;
+        foreach (var (k, v) in file.Floats) _floats[k] = v;
+        foreach (var (k, v) in file.Strings) _strings[k] = v;
+        if (file.BadEntries.Count == 0) return;
+        var copy = AtomicFile.CopyAside(path);
+        Debug.LogWarning($"Preference file {Path.GetFileName(path)} had entries that could not be read ({string.Join("; ", file.BadEntries)}); " +
+            $"they were dropped, a copy is kept as {Path.GetFileName(copy ?? "?")}");
+        IsDirty = true; // the clean values replace the damaged file
+    }
+
+    private static PreferenceFile? TryLoad(string path)
+    {
+        if (!Exists(path)) return null;
         try
         {
-            var node = JsonNode.Parse(AtomicFile.ReadAllTextLimited(path, MaxFileBytes)) as JsonObject
-                ?? throw new InvalidDataException("not a JSON object");
-            var ints = new Dictionary<string, int>();
-            var floats = new Dictionary<string, float>();
-            var strings = new Dictionary<string, string>();
-            Read(node, "int", ints, n => n.GetValue<int>());
-            Read(node, "float", floats, n => n.GetValue<float>());
-            Read(node, "string", strings, n => n.GetValue<string>());
-            Replace(_ints, ints);
-            Replace(_floats, floats);
-            Replace(_strings, strings);
-            return true;
+            if (Directory.Exists(path)) throw new InvalidDataException("a folder stands where the file belongs");
+            return PreferenceFile.Parse(AtomicFile.ReadAllTextLimited(path, MaxFileBytes));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             var aside = AtomicFile.SetAside(path);
             Debug.LogWarning($"Preference file {Path.GetFileName(path)} is damaged ({e.Message}); set aside as {Path.GetFileName(aside ?? "?")}");
-            return false;
+            return null;
         }
     }
 
-    private static void Read<T>(JsonObject root, string section, Dictionary<string, T> into, Func<JsonValue, T> get)
-    {
-        if (root[section] is not JsonObject o) return;
-        foreach (var (key, value) in o)
-            if (value is JsonValue v) into[key] = get(v);
-    }
-
-    private static void Replace<T>(Dictionary<string, T> target, Dictionary<string, T> source)
-    {
-        target.Clear();
-        foreach (var (k, v) in source) target[k] = v;
-    }
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || AtomicFile.IsLink(path);
 }

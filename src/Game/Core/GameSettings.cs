@@ -7,7 +7,7 @@ namespace PastelParlor.Game;
 /// The player-editable settings file "settings.json" in the data folder: addresses, app keys and unit ids, and the
 /// knobs of the local stand-ins for outside services (sample-ad fill rate, delays, event recording). Every value
 /// has a default in code, so a missing file, a missing key or a damaged file never stops the game (a damaged
-/// file is set aside as "settings.json.corrupt"). The game only reads it.
+/// file, one with a key twice included, is set aside as "settings.json.corrupt"). The game only reads it.
 /// </summary>
 public sealed class GameSettings
 {
@@ -33,7 +33,7 @@ public sealed class GameSettings
         try
         {
             using var doc = JsonDocument.Parse(AtomicFile.ReadAllTextLimited(path, MaxBytes),
-                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
             foreach (var p in doc.RootElement.EnumerateObject()) settings._values[p.Name] = p.Value.Clone();
         }

@@ -5,8 +5,7 @@ namespace PastelParlor.Game;
 
 /// <summary>
 /// Reads and writes the play-data file: {"Data":[null,{"SelectIndex":3,"SelectVariable":2}]}. Writing is
-/// atomic, so a crash or a full disk never leaves a half-written file. Reading is strict: anything that is not
-/// exactly that shape is reported as damaged, so the caller can set the file aside instead of guessing.
+/// atomic, so a crash or a full disk never leaves a half-written file.
 /// </summary>
 public static class PlayDataFile
 {
@@ -29,13 +28,18 @@ public static class PlayDataFile
     public static void Write(string path, IReadOnlyList<SelectItemData?> list) =>
         AtomicFile.WriteAllText(path, Serialise(list));
 
-    /// <summary>Parses the file's text; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
-    public static List<SelectItemData?> Parse(string text)
+    /// <summary>
+    /// Parses the file's text. A text that is not that JSON at all (not JSON, not an object, no "Data" list, "Data"
+    /// twice) throws <see cref="InvalidDataException"/>; a single bad entry (a string or fraction where a whole number
+    /// belongs, a number beyond the int range, a member twice, neither a choice nor null) becomes an empty position and
+    /// is named in <paramref name="badEntries"/>, so one damaged pick never costs the others. Unknown members are ignored.
+    /// </summary>
+    public static List<SelectItemData?> Parse(string text, List<string>? badEntries = null)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
+            doc = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
@@ -45,28 +49,53 @@ public static class PlayDataFile
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
+            if (Count(root, "Data") > 1) throw new InvalidDataException("\"Data\" appears twice");
             if (!root.TryGetProperty("Data", out var data)) throw new InvalidDataException("no \"Data\"");
             if (data.ValueKind != JsonValueKind.Array) throw new InvalidDataException("\"Data\" is not a list");
             var list = new List<SelectItemData?>();
             var i = 0;
             foreach (var e in data.EnumerateArray())
             {
-                list.Add(e.ValueKind switch
+                SelectItemData? item = null;
+                string? problem = e.ValueKind switch
                 {
                     JsonValueKind.Null => null,
-                    JsonValueKind.Object => new SelectItemData(Int(e, "SelectIndex", i), Int(e, "SelectVariable", i)),
-                    _ => throw new InvalidDataException($"entry {i} is neither a choice nor null"),
-                });
+                    JsonValueKind.Object => TryChoice(e, out item),
+                    _ => "neither a choice nor null",
+                };
+                if (problem != null) badEntries?.Add($"entry {i}: {problem}");
+                list.Add(item);
                 i++;
             }
             return list;
         }
     }
 
-    private static int Int(JsonElement e, string name, int index)
+    private static string? TryChoice(JsonElement e, out SelectItemData? item)
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n))
-            throw new InvalidDataException($"entry {index} has no whole number \"{name}\"");
+        item = null;
+        var problem = Int(e, "SelectIndex", out var index);
+        var variable = 0;
+        problem ??= Int(e, "SelectVariable", out variable);
+        if (problem != null) return problem;
+        item = new SelectItemData(index, variable);
+        return null;
+    }
+
+    private static string? Int(JsonElement e, string name, out int value)
+    {
+        value = 0;
+        if (Count(e, name) > 1) return $"\"{name}\" appears twice";
+        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out value))
+            return $"no whole number \"{name}\"";
+        return null;
+    }
+
+    private static int Count(JsonElement o, string name)
+    {
+        var n = 0;
+        foreach (var p in o.EnumerateObject())
+            if (p.NameEquals(name)) n++;
         return n;
     }
 }

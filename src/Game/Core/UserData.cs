@@ -5,7 +5,7 @@ namespace PastelParlor.Game;
 /// of the doll being played in the play-data file. Checks the app version at start and resets a doll's
 /// progress when asked.
 /// </summary>
-public sealed class UserData : Singleton<UserData>
+public sealed partial class UserData : Singleton<UserData>
 {
     public const string InsufficientStorage = "Insufficient Storage Available";
 
@@ -47,11 +47,16 @@ public sealed class UserData : Singleton<UserData>
         CreateFolder(data + "/CaptureImage", "You have no memory when create CaptureImage folder");
         CreateFolder(data + "/UserData", "You have no memory when create UserData folder");
         _listPlayData.Clear();
+        WatchPreferenceSaves();
 
         var current = World.App.Version;
         var last = VersionCode;
         Debug.Log($"Checking Version - last: {last} current: {current}, isUpdate {last != current}");
-        if (IsClearData || last != current) ResetPlayData();
+        // Preferences that were there but could not be read are a recovery, not a first run: the play-data file
+        // may be all that is left of her progress, so it is kept rather than reset.
+        if (PreferencesLost())
+            Debug.LogWarning("The preferences could not be recovered; the saved choices are kept");
+        else if (IsClearData || last != current) ResetPlayData();
         IsClearData = false;
         CurrentStep = LatestStep;
         ReadPlayData();
@@ -90,6 +95,12 @@ public sealed class UserData : Singleton<UserData>
 
     private void ReadPlayData()
     {
+        if (Directory.Exists(_savePath) || AtomicFile.IsLink(_savePath) && !File.Exists(_savePath))
+        {
+            SetAside("something other than a file stands in its place");
+            SaveData();
+            return;
+        }
         string text;
         try
         {
@@ -106,15 +117,23 @@ public sealed class UserData : Singleton<UserData>
             SaveData();
             return;
         }
+        var bad = new List<string>();
         try
         {
-            _listPlayData.AddRange(PlayDataFile.Parse(text));
+            _listPlayData.AddRange(PlayDataFile.Parse(text, bad));
         }
         catch (InvalidDataException e)
         {
             SetAside(e.Message);
             SaveData();
+            return;
         }
+        if (bad.Count == 0) return;
+        // The good picks stay; the file as it was is kept beside it, and the clean list is written back.
+        var copy = AtomicFile.CopyAside(_savePath);
+        foreach (var entry in bad) Debug.LogWarning($"Play data {entry}; that slot starts empty");
+        Debug.Log($"Play data file had {bad.Count} bad entr{(bad.Count == 1 ? "y" : "ies")}; a copy is kept as {Path.GetFileName(copy ?? "?")}");
+        SaveData();
     }
 
     private void SetAside(string reason)
@@ -125,14 +144,23 @@ public sealed class UserData : Singleton<UserData>
 
     private void SaveData()
     {
+        if (TryWritePlayData()) return;
+        UIManager.Instance?.ShowToast(InsufficientStorage);
+    }
+
+    // A store with nothing in it is a first run only when there is no play data either: saved picks without their
+    // preferences mean the preference files were damaged or removed.
+    private bool PreferencesLost()
+    {
+        var load = World.Prefs.LoadResult;
+        if (load == PreferenceLoad.Lost) return true;
         try
         {
-            PlayDataFile.Write(_savePath, _listPlayData);
+            return load == PreferenceLoad.New && File.Exists(_savePath) && new FileInfo(_savePath).Length > 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.Log($"Could not write the play data file: {e.Message}");
-            UIManager.Instance?.ShowToast(InsufficientStorage);
+            return false;
         }
     }
 

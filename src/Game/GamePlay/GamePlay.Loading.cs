@@ -35,29 +35,63 @@ public sealed partial class GamePlay
             yield break;
         }
 
-        _isSad = true;
-        var dollObject = World.Instantiate(_prefDoll);
-        dollObject.Transform.Position = Vector3.Zero;
-        dollObject.Transform.Rotation = 0f;
-        dollObject.Transform.SetParent(_dollParent?.Transform, true);
-        dollObject.Transform.LocalScale = Vector3.One;
-        _currentDoll = dollObject.GetComponent<DollController>();
-        _currentDoll!.CreateDollSkin(_currentDollData.HeadImg, _currentDollData.BodyImg);
-        UpdateGamePlayBg(_defaultBg);
-
-        WearDefaultItems(_currentDoll, _currentDollData);
-        FindCheekStep();
-        if (UserData.CurrentStep > _cheeckStepIndex) _isPaintCheek = true;
-        _currentDoll.LockDoll(false);
-        RestoreSavedChoices(_currentDoll, _currentDollData);
-
-        LoadStep(true, 1);
-        CheckRatingPrompt();
+        // Whatever is wrong with her saved state, the player is never left under the cover.
+        try
+        {
+            SetUpLoadedDoll(_currentDollData);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Doll {UserData.CurrentDoll} could not be set up: {e}");
+            ui?.UpdateResourceProgress(1f);
+            ui?.ShowToast(DollMissingToast);
+            MainView.Instance?.ShowLobby();
+            yield break;
+        }
 
         yield return Wait.EndOfFrame;
         SFXManager.Instance?.StopSFXAudio();
         ui?.UpdateResourceProgress(1f);
         SFXManager.Instance?.SwitchBGIndex();
+    }
+
+    private void SetUpLoadedDoll(DollDataSO data)
+    {
+        ClampStepIndices(data);
+        _isSad = true;
+        var dollObject = World.Instantiate(_prefDoll!);
+        dollObject.Transform.Position = Vector3.Zero;
+        dollObject.Transform.Rotation = 0f;
+        dollObject.Transform.SetParent(_dollParent?.Transform, true);
+        dollObject.Transform.LocalScale = Vector3.One;
+        _currentDoll = dollObject.GetComponent<DollController>();
+        _currentDoll!.CreateDollSkin(data.HeadImg, data.BodyImg);
+        UpdateGamePlayBg(_defaultBg);
+
+        WearDefaultItems(_currentDoll, data);
+        FindCheekStep();
+        if (UserData.CurrentStep > _cheeckStepIndex) _isPaintCheek = true;
+        _currentDoll.LockDoll(false);
+        RestoreSavedChoices(_currentDoll, data);
+
+        LoadStep(true, 1);
+        CheckRatingPrompt();
+    }
+
+    /// <summary>
+    /// Step indices from the store that lie outside her sequence (a damaged or hand-edited file) are brought into
+    /// it, so Continue opens a real step with her picks instead of finishing the doll and wiping them.
+    /// </summary>
+    private static void ClampStepIndices(DollDataSO data)
+    {
+        var last = Math.Max(0, (data.Sequence?.TotalStep ?? 1) - 1);
+        int current = UserData.CurrentStep, latest = UserData.LatestStep;
+        var fixedLatest = Math.Clamp(latest, 0, last);
+        var fixedCurrent = Math.Clamp(current, 0, fixedLatest);
+        if (fixedCurrent == current && fixedLatest == latest) return;
+        Debug.LogWarning($"Saved steps {current}/{latest} lie outside her {last + 1} steps; continuing at {fixedCurrent}/{fixedLatest}");
+        UserData.LatestStep = fixedLatest;
+        UserData.CurrentStep = fixedCurrent;
     }
 
     /// <summary>Her starting look: the first item of each default slot; one bad slot is logged and the rest still go on.</summary>
@@ -112,8 +146,10 @@ public sealed partial class GamePlay
             {
                 var list = data.GetListItem((Configs.WEARABLE_SLOT)s);
                 if (list.Count == 0 || saved[s] is not { } choice) continue;
-                doll.CreateSlotVisual(list[choice.SelectIndex], false, false);
-                if (choice.SelectVariable != 0) doll.UpdateSlotVisual(s, choice.SelectVariable);
+                var item = list[choice.SelectIndex];
+                var variant = ValidVariant(item, choice, s);
+                doll.CreateSlotVisual(item, false, false);
+                if (variant != 0) doll.UpdateSlotVisual(s, variant);
             }
             catch (Exception e)
             {
@@ -121,6 +157,17 @@ public sealed partial class GamePlay
                 Debug.Log(e.Message);
             }
         }
+    }
+
+    /// <summary>A saved colour beyond the item's colours is brought into range, logged, and the pick saved again that way.</summary>
+    private static int ValidVariant(ItemWearableSO item, SelectItemData choice, int slot)
+    {
+        var count = Math.Max(1, item.Image.Count);
+        if (choice.SelectVariable >= 0 && choice.SelectVariable < count) return choice.SelectVariable;
+        var variant = Math.Clamp(choice.SelectVariable, 0, count - 1);
+        Debug.LogWarning($"Saved colour {choice.SelectVariable} of {item.AssetName} in slot {(Configs.WEARABLE_SLOT)slot} is not one of its {count} colours; using colour {variant}");
+        UserData.Instance?.SavePlayData(new SelectItemData(choice.SelectIndex, variant), slot);
+        return variant;
     }
 
     /// <summary>Her clean eyes and lips (entry 1 of each list) replace the sad ones (entry 0).</summary>

@@ -4,6 +4,7 @@ namespace PastelParlor.Game;
 public sealed class RatingPopup : Popup
 {
     public const int TopStar = 5;
+    public const string StorePageFailedToast = "Sorry, the store page could not be opened.";
 
     internal Star[] _listStars = [];
 
@@ -39,7 +40,7 @@ public sealed class RatingPopup : Popup
         if (index != TopStar) return;
         WorldState.Find<Listeners>()?.StorePageOpening?.Invoke();
         MediationManager.IsSkipResumeAds = true; // coming back from the store must not greet the player with a resume ad
-        StorePage.Open(StorePage.Address);
+        if (!StorePage.Open(StorePage.Address)) UIManager.Instance?.ShowToast(StorePageFailedToast);
     }
 
     public void OnClickClose()

@@ -34,14 +34,10 @@ public static class StorePage
             Debug.LogWarning($"Store page address refused (only http and https open): '{address}'");
             return false;
         }
-        if (Opener != null)
-        {
-            Opener(uri);
-            return true;
-        }
         try
         {
-            using var process = Process.Start(StartInfo(uri));
+            if (Opener != null) Opener(uri);
+            else using (Process.Start(StartInfo(uri))) { }
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)

@@ -60,9 +60,10 @@ public sealed class UIManager : Singleton<UIManager>
         Open(ref _confirmPopup, ConfirmPopupPath)?.ShowConfirmPopup(text, accept, decline, textConfirm, textDecline);
 
     /// <summary>Shows a toast, or drops the message while the previous one is in its guard (there is no queue).</summary>
-    public void ShowToast(string message)
+    /// <summary>Shows a toast unless one is already up; false when this one was not shown.</summary>
+    public bool ShowToast(string message)
     {
-        if (!_allowToast || _toast == null) return;
+        if (!_allowToast || _toast == null) return false;
         var toast = World.Instantiate(_toast, Transform).GetComponent<Toast>();
         toast!.Transform.LocalPosition = Vector3.Zero;
         toast.ShowToast(message, ToastRise, ToastTime);
@@ -70,6 +71,7 @@ public sealed class UIManager : Singleton<UIManager>
         Debug.Log($"Toast: {message}");
         _allowToast = false;
         StartCoroutine(ReopenToasts());
+        return true;
     }
 
     public void ShowLoading(Action? callBack)

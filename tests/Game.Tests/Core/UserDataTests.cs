@@ -101,9 +101,7 @@ public class UserDataTests
         { "wrong shape", "[1,2,3]" },
         { "without Data", "{\"Items\":[]}" },
         { "Data not a list", "{\"Data\":5}" },
-        { "wrong types", "{\"Data\":[{\"SelectIndex\":\"three\",\"SelectVariable\":2}]}" },
-        { "fraction", "{\"Data\":[{\"SelectIndex\":1.5,\"SelectVariable\":2}]}" },
-        { "entry of wrong kind", "{\"Data\":[true]}" },
+        { "Data twice", "{\"Data\":[null],\"Data\":[{\"SelectIndex\":1,\"SelectVariable\":2}]}" },
         { "very large", "{\"Data\":[" + string.Concat(Enumerable.Repeat("null,", 60000)) + "null]}" },
     };
 
@@ -123,6 +121,36 @@ public class UserDataTests
         Assert.True(UserData.Instance.IsValid, kind);
         Assert.Equal("1.0.0", UserData.VersionCode);
         Assert.Equal(3, UserData.CurrentStep);
+    }
+
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { "text for a number", "{\"SelectIndex\":\"three\",\"SelectVariable\":2}" },
+        { "fraction", "{\"SelectIndex\":1.5,\"SelectVariable\":2}" },
+        { "beyond the int range", "{\"SelectIndex\":1e400,\"SelectVariable\":2}" },
+        { "a member twice", "{\"SelectIndex\":1,\"SelectIndex\":4,\"SelectVariable\":2}" },
+        { "neither a choice nor null", "true" },
+        { "no colour", "{\"SelectIndex\":1}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_becomes_an_empty_slot_and_the_other_picks_stay(string kind, string entry)
+    {
+        using var g = new GameWorld().Boot();
+        var text = "{\"Data\":[{\"SelectIndex\":3,\"SelectVariable\":2}," + entry + ",null,{\"SelectIndex\":5,\"SelectVariable\":0,\"Note\":{\"a\":{\"b\":{\"c\":{\"d\":{\"e\":{\"f\":[[[1]]]}}}}}}}]}";
+        File.WriteAllText(g.PlayDataPath, text);
+        g.Restart().Boot();
+
+        var list = UserData.Instance!.ListPlayData;
+        Assert.Equal(4, list.Count);
+        Assert.Equal((3, 2), (list[0]!.SelectIndex, list[0]!.SelectVariable));
+        Assert.Null(list[1]);
+        Assert.Equal(5, list[3]!.SelectIndex); // an unknown member, however deep, is no damage
+        Assert.Equal(text, File.ReadAllText(g.PlayDataPath + ".corrupt"));
+        Assert.Equal("{\"Data\":[{\"SelectIndex\":3,\"SelectVariable\":2},null,null,{\"SelectIndex\":5,\"SelectVariable\":0}]}", File.ReadAllText(g.PlayDataPath));
+        Assert.Contains(g.World.Log.Lines, l => l.Message.StartsWith("Play data entry 1:", StringComparison.Ordinal));
+        Assert.True(UserData.Instance.IsValid, kind);
     }
 
     [Fact]

@@ -87,8 +87,15 @@ public class AnalyticsEventsTests
         using var g = new GameWorld();
         ServiceTestKit.Set(ServiceSettings.GameAnalyticsSecretKey, "s3cret-game-key");
         ServiceTestKit.Set(ServiceSettings.MediationAppKey, "s3cret-app-key");
+        // Unit ids and the attribution host are settings too: the first unit never fills, the second shows its ad.
+        ServiceTestKit.Set(ServiceSettings.AppOpenUnitIdsAndroid, "s3cret-unit-a,s3cret-unit-b");
+        ServiceTestKit.Set(ServiceSettings.AppOpenUnitIdsIos, "s3cret-unit-a,s3cret-unit-b");
+        ServiceTestKit.Set(HouseAdSettings.FailingAppOpenUnits, "s3cret-unit-a");
+        ServiceTestKit.Set(ServiceSettings.AttributionHost, "s3cret-host.example");
+        ServiceTestKit.Set("house_ads_app_open_available", true);
+        ServiceTestKit.Set("house_ads_app_open_load_delay", 0.1);
         g.Boot();
-        g.Host.RunFor(1f);
+        g.Host.RunFor(5f);
         SDKManager.AddTrackingEvent("completed_nose");
         SDKManager.PushAFEvent("completed_level_1");
 
@@ -98,6 +105,7 @@ public class AnalyticsEventsTests
         Assert.Contains(events, e => e.Service == EventLog.GameAnalyticsService && e.Name == "initialize");
         Assert.True(g.Logged("====> Quorvel SDK: af_sendEvent completed_level_1"));
         Assert.True(g.Logged("Received a registration token (not written to the log)"));
+        Assert.Contains(events, e => e.Service == EventLog.AnalyticsService && e.Name == "ad_impression"); // the open ad did show
 
         var everything = File.ReadAllText(EventLog.Current.FilePath) + string.Join("\n", g.World.Log.Lines.Select(l => l.Message));
         Assert.DoesNotContain("s3cret", everything);

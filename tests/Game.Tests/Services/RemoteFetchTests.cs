@@ -8,7 +8,7 @@ public class RemoteFetchTests
     private const string LastKey = "enable_indo_config";
 
     // The fetch reads in the background, so wait on the wall clock while stepping frames.
-    private static void RunUntilStored(GameWorld g)
+    internal static void RunUntilStored(GameWorld g)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(10))
@@ -221,6 +221,42 @@ public class RemoteFetchTests
         finally
         {
             server.Stop();
+        }
+    }
+
+    [Fact]
+    public async Task The_time_out_covers_the_body_of_a_server_that_drips_it()
+    {
+        using var g = new GameWorld();
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        using var stop = new CancellationTokenSource();
+        var dripping = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync(stop.Token);
+            var stream = client.GetStream();
+            var request = new byte[4096];
+            _ = await stream.ReadAsync(request, stop.Token);
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: 1000\r\n\r\n{"), stop.Token);
+            while (!stop.IsCancellationRequested)
+            {
+                await Task.Delay(100, stop.Token);
+                await stream.WriteAsync(" "u8.ToArray(), stop.Token);
+            }
+        });
+        try
+        {
+            var config = new LocalRemoteConfig(Path.GetTempPath(), $"http://127.0.0.1:{port}/config.json", TimeSpan.FromSeconds(0.5),
+                MainThreadQueue.Current, () => DateTime.Now);
+            var info = FetchOnce(config);
+            Assert.Equal((LastFetchStatus.Failure, "timed out"), (info.LastFetchStatus, info.Detail));
+        }
+        finally
+        {
+            stop.Cancel();
+            listener.Stop();
+            await Task.WhenAny(dripping, Task.Delay(2000));
         }
     }
 }

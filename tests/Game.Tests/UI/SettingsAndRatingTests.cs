@@ -115,4 +115,20 @@ public class SettingsAndRatingTests
         GameSettings.Current.Override(StorePage.SettingKey, "https://shop.example.org/pastel");
         Assert.Equal("https://shop.example.org/pastel", StorePage.Address);
     }
+
+    [Theory]
+    [InlineData("refused address")]
+    [InlineData("no program to open it")]
+    public void The_player_is_told_when_the_store_page_cannot_be_opened(string kind)
+    {
+        using var s = new ShellFixture();
+        if (kind == "refused address") GameSettings.Current.Override(StorePage.SettingKey, "file:///etc/passwd");
+        StorePage.Opener = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        s.UI.ShowRatingPopup();
+        s.RunFor(0.4f);
+        s.Tap("Star5");
+        s.RunFor(0.4f);
+        Assert.False(s.UI.RatingPopup!.GameObject.ActiveSelf);
+        Assert.Equal(RatingPopup.StorePageFailedToast, s.UI.LastToast);
+    }
 }

@@ -47,19 +47,20 @@ public sealed class HouseAppOpenAds : Component, IAppOpenAdService
     {
         yield return Wait.RealSeconds(HouseAdSettings.LoadDelay(HouseAdFormat.AppOpen));
         var error = HouseAdSettings.IsFailingAppOpenUnit(unitId)
-            ? new AdError(AdError.NoFill, "unit " + unitId + " never fills (settings)")
+            ? new AdError(AdError.NoFill, "this unit never fills (settings)")
             : HouseAdSettings.LoadOutcome(HouseAdFormat.AppOpen, _random);
         if (error != null) done(null, error);
-        else done(new HouseAppOpenAd(_network?.Overlay, unitId), null);
+        else done(new HouseAppOpenAd(_network?.Overlay), null);
     }
 }
 
 /// <summary>One loaded house app-open ad: shown once on the overlay, paid 0.</summary>
-public sealed class HouseAppOpenAd(HouseAdOverlay? overlay, string unitId) : IAppOpenAd
+public sealed class HouseAppOpenAd(HouseAdOverlay? overlay) : IAppOpenAd
 {
     private bool _used;
 
-    public AdSourceInfo ResponseInfo { get; } = new(HouseAdNetwork.SourceName, "house-open:" + unitId);
+    // Unit ids are settings and never written to a log or an event: the record names the kind of unit only.
+    public AdSourceInfo ResponseInfo { get; } = new(HouseAdNetwork.SourceName, "house-open");
 
     public event Action<long, string>? Paid;
     public event Action? ImpressionRecorded;

@@ -29,7 +29,8 @@ public sealed class LocalAttribution(EventLog log) : IAttributionService
 
     public void SendEvent(string name, IReadOnlyDictionary<string, string> values)
     {
-        var parameters = new List<EventParameter>(values.Count + 1) { EventParameter.Of("host", _host) };
+        // The host is a setting of the build and stays out of the event log: only whether one is set is recorded.
+        var parameters = new List<EventParameter>(values.Count + 1) { EventParameter.Of("host", _host.Length > 0 ? "configured" : "none") };
         foreach (var (key, value) in values) parameters.Add(EventParameter.Of(key, value));
         log.Write(EventLog.AttributionService, name, parameters);
     }

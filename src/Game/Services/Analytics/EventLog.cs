@@ -16,7 +16,8 @@ public readonly record struct EventParameter(string Name, string? Text, double N
 /// (time, service, name, parameters) in "events.jsonl" in the data folder's log area, so a player can read what
 /// the game reports. The file is capped: when a line would pass the cap the file becomes "events.jsonl.1"
 /// (replacing the older one) and a new file begins. The settings switch "record_events" turns recording off.
-/// A failing disk never stops the game: the line is dropped and a warning written once.
+/// A failing disk never stops the game: the line is dropped and a warning written once. The file is only ever a
+/// regular file inside the data folder: a symbolic link in its place is moved aside, never written through.
 /// </summary>
 public sealed class EventLog
 {
@@ -28,6 +29,8 @@ public sealed class EventLog
     private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
     private readonly Func<DateTime> _clock;
     private bool _warned;
+    private bool _checked;
+    private bool _endsClean; // the file is known to end with a whole line
 
     public EventLog(string folder, bool enabled, long maxBytes, Func<DateTime> clock)
     {
@@ -59,16 +62,45 @@ public sealed class EventLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (!_checked) CheckFileOfSession();
+            if (AtomicFile.IsLink(FilePath)) SetAside("a link");
             var size = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
             if (size > 0 && size + line.Length > MaxBytes) File.Move(FilePath, RotatedPath, overwrite: true);
+            else if (size > 0 && !EndsWithNewLine()) line = "\n" + line;
             File.AppendAllText(FilePath, line, NoMark);
+            _endsClean = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _endsClean = false; // a write cut short by a full disk may leave a torn line: look again next time
             if (_warned) return;
             _warned = true;
             Debug.LogWarning("Events could not be recorded: " + e.Message);
         }
+    }
+
+    // The log is appended to, never rewritten, so what a kill or a full disk left behind is dealt with once a
+    // session: a link or a folder in the file's place is moved aside (appending would write through the link, out
+    // of the data folder), and a torn last line is ended so the next event starts on a line of its own.
+    private void CheckFileOfSession()
+    {
+        if (AtomicFile.IsLink(FilePath)) SetAside("a link");
+        else if (Directory.Exists(FilePath)) SetAside("a folder");
+        _checked = true;
+    }
+
+    private bool EndsWithNewLine()
+    {
+        if (_endsClean) return true;
+        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        file.Seek(-1, SeekOrigin.End);
+        return _endsClean = file.ReadByte() == '\n';
+    }
+
+    private void SetAside(string what)
+    {
+        var aside = AtomicFile.SetAside(FilePath);
+        Debug.LogWarning($"{FileName} was {what}; moved aside as {Path.GetFileName(aside ?? "?")} and a new log begun");
     }
 
     public static string Format(DateTime time, string service, string name, IReadOnlyList<EventParameter>? parameters)

@@ -14,6 +14,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
     private readonly bool _isWeb;
     private readonly Uri? _address;
     private readonly HttpClient? _client;
+    private readonly TimeSpan _timeout;
     private readonly MainThreadQueue _queue;
     private readonly Func<DateTime> _clock;
     private readonly Dictionary<string, object> _defaults = new(StringComparer.Ordinal);
@@ -28,6 +29,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
         _dataFolder = dataFolder;
         _queue = queue;
         _clock = clock;
+        _timeout = timeout;
         if (!string.IsNullOrWhiteSpace(address))
         {
             _isWeb = true;
@@ -74,7 +76,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
             ? RemoteConfigSource.FromFileAsync(Path.Combine(_dataFolder, RemoteConfigSource.FileName))
             : _address == null
                 ? Task.FromResult(RemoteFetchResult.Failed("the remote_config_url setting is not an address"))
-                : RemoteConfigSource.FromWebAsync(_client!, _address);
+                : RemoteConfigSource.FromWebAsync(_client!, _address, _timeout);
         work.ContinueWith(t => _queue.Post(() =>
         {
             Complete(t.IsCompletedSuccessfully ? t.Result : RemoteFetchResult.Failed(t.Exception?.GetBaseException().Message ?? "fetch failed"));

@@ -17,7 +17,8 @@ public sealed record RemoteFetchResult(IReadOnlyDictionary<string, JsonElement>?
 /// <summary>
 /// Where remote values come from on the desktop: the file "remote-config.json" in the data folder, or an http(s)
 /// address from the settings. Either way the text must be one small JSON object of plain values (numbers, true or
-/// false, text); anything else (too big, too deep, not JSON, not an object) is a failed fetch, never a crash.
+/// false, text); anything else (too big, too deep, not JSON, not an object, a key twice) is a failed fetch, never a
+/// crash, and a number too large to be one (1e400) is left out.
 /// The web fetch has a time-out and follows at most three redirects, and only within the same scheme.
 /// </summary>
 public static class RemoteConfigSource
@@ -40,15 +41,20 @@ public static class RemoteConfigSource
         }
     }
 
-    public static async Task<RemoteFetchResult> FromWebAsync(HttpClient client, Uri address)
+    /// <summary>
+    /// Fetches the address. The time-out (the client's own when none is given) covers the whole fetch, redirects and
+    /// body included, so a server that sends its headers and then drips the body cannot hold the fetch open.
+    /// </summary>
+    public static async Task<RemoteFetchResult> FromWebAsync(HttpClient client, Uri address, TimeSpan? timeout = null)
     {
         if (!IsWebAddress(address)) return RemoteFetchResult.Failed("only http and https addresses are fetched");
+        using var deadline = new CancellationTokenSource(timeout ?? client.Timeout);
         try
         {
             var current = address;
             for (var hop = 0; hop <= MaxRedirects; hop++)
             {
-                using var response = await client.GetAsync(current, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+                using var response = await client.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
                 var code = (int)response.StatusCode;
                 if (code is >= 300 and < 400)
                 {
@@ -63,11 +69,11 @@ public static class RemoteConfigSource
                     return RemoteFetchResult.Throttled(response.Headers.RetryAfter?.Delta ?? TimeSpan.FromMinutes(1));
                 if (!response.IsSuccessStatusCode) return RemoteFetchResult.Failed($"server answered {code}");
                 if (response.Content.Headers.ContentLength > MaxBytes) return RemoteFetchResult.Failed("answer too large");
-                return Parse(await ReadLimitedAsync(response.Content).ConfigureAwait(false));
+                return Parse(await ReadLimitedAsync(response.Content, deadline.Token).ConfigureAwait(false));
             }
             return RemoteFetchResult.Failed("too many redirects");
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             return RemoteFetchResult.Failed("timed out");
         }
@@ -84,12 +90,13 @@ public static class RemoteConfigSource
     {
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 4 });
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 4, AllowDuplicateProperties = false });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return RemoteFetchResult.Failed("not a JSON object");
             var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Null) continue;
+                if (p.Value.ValueKind == JsonValueKind.Number && !double.IsFinite(p.Value.GetDouble())) continue; // 1e400: no number at all
                 values[p.Name] = p.Value.Clone();
             }
             return RemoteFetchResult.Ok(values);
@@ -100,13 +107,13 @@ public static class RemoteConfigSource
         }
     }
 
-    private static async Task<string> ReadLimitedAsync(HttpContent content)
+    private static async Task<string> ReadLimitedAsync(HttpContent content, CancellationToken cancel)
     {
-        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var buffer = new byte[MaxBytes + 1];
         var total = 0;
         int read;
-        while ((read = await stream.ReadAsync(buffer.AsMemory(total, buffer.Length - total)).ConfigureAwait(false)) > 0)
+        while ((read = await stream.ReadAsync(buffer.AsMemory(total, buffer.Length - total), cancel).ConfigureAwait(false)) > 0)
         {
             total += read;
             if (total > MaxBytes) throw new InvalidDataException("answer too large");
