@@ -17,7 +17,7 @@ for (var i = 0; i < args.Length; i++)
 }
 if (outDir == null)
 {
-    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|backgrounds|ui|finale|audio]");
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|backgrounds|ui|finale|icon|audio]");
     return 2;
 }
 
@@ -64,6 +64,7 @@ if (Part("finale"))
     FinaleArt.Write(o);
     if (preview != null) Contact.Sheet(o, FinaleArt.Folder, Path.ChangeExtension(preview, null) + "_finale.png", 6, 240, SkiaSharp.SKColor.Parse("#E9E4F0"));
 }
+if (Part("icon")) AppIcon.Write(o);
 if (Part("audio"))
 {
     if (Directory.Exists(o.FileOf("Audio"))) Directory.Delete(o.FileOf("Audio"), true);

@@ -31,7 +31,7 @@ public sealed partial class GamePlay
             Debug.LogError($"No doll record at '{path}'");
             ui?.UpdateResourceProgress(1f);
             ui?.ShowToast(DollMissingToast);
-            MainView.Instance?.ShowLobby();
+            MainView.Instance?.CancelGamePlay();
             yield break;
         }
 
