@@ -13,6 +13,9 @@ public sealed class GameLauncher
     public const int DefaultOffscreenWidth = 1080;
     public const int DefaultOffscreenHeight = 1920;
 
+    /// <summary>The window icon under the assets folder, drawn by the art tool.</summary>
+    public const string IconResource = "Icon/AppIcon.png";
+
     /// <summary>The exit status of a copy that found the game already running on its data folder.</summary>
     public const int AlreadyRunningExitCode = 3;
     public const string AlreadyRunningText = "Pastel Parlor is already running with this data folder; close it first or use another --data-dir.";
@@ -22,7 +25,6 @@ public sealed class GameLauncher
     private readonly IReadOnlyList<ScriptCommand>? _commands;
     private DesktopHost? _host;
     private ScriptRunner? _script;
-    private WindowSize? _lastWindow;
     private int _exitCode;
 
     /// <exception cref="ScriptException">The script cannot be read or has a mistake.</exception>
@@ -71,14 +73,20 @@ public sealed class GameLauncher
     private int RunGame(string assetsRoot, string dataFolder, Action<World> boot)
     {
         var remember = dataFolder == DataFolder;
+        // The window opens where and as it was left, unless the command line says otherwise.
+        var remembered = remember && _options.Window == null && !_options.Offscreen ? _windowStore.LoadPlacement() : null;
         var size = _options.Window
-            ?? (_options.Offscreen ? new WindowSize(DefaultOffscreenWidth, DefaultOffscreenHeight) : remember ? _windowStore.Load() : null);
+            ?? (_options.Offscreen ? new WindowSize(DefaultOffscreenWidth, DefaultOffscreenHeight) : remembered?.Size);
         var hostOptions = new DesktopHostOptions
         {
             Width = size?.Width ?? 0,
             Height = size?.Height ?? 0,
             Offscreen = _options.Offscreen,
-            Fullscreen = _options.Fullscreen,
+            Fullscreen = _options.Fullscreen || remembered?.Fullscreen == true,
+            Position = remembered?.Position,
+            MinWidth = WindowSize.MinSide,
+            MinHeight = WindowSize.MinSide,
+            IconFile = Path.Combine(assetsRoot, IconResource),
             Title = "Pastel Parlor",
             Boot = world =>
             {
@@ -86,10 +94,6 @@ public sealed class GameLauncher
                 boot(world);
             },
             AfterFrame = AfterFrame,
-            WindowResized = (w, h) =>
-            {
-                if (_host is { IsFullscreen: false, IsOffscreen: false }) _lastWindow = new WindowSize(w, h);
-            },
         };
         var worldOptions = new WorldOptions { AssetsRoot = assetsRoot, DataFolder = dataFolder, Version = AppVersion.Text };
         try
@@ -106,10 +110,19 @@ public sealed class GameLauncher
             if (_commands != null)
                 _script = new ScriptRunner(_commands, _host.SaveScreenshot) { Timing = _host.Timing };
             _host.Run();
+            if (remember) RememberWindow(_host, remembered);
         }
-        if (remember && _lastWindow is { IsReasonable: true } last) _windowStore.Save(last);
         if (_script is { Error: { } error }) Console.Error.WriteLine(error);
         return _script?.ExitCode ?? _exitCode;
+    }
+
+    /// <summary>The window as the player left it, for the next run; a full-screen run keeps the place it had before.</summary>
+    private void RememberWindow(DesktopHost host, WindowPlacement? before)
+    {
+        if (host.IsOffscreen) return;
+        var (w, h) = host.WindowedSize;
+        var position = host.IsFullscreen ? before?.Position : host.WindowPosition;
+        _windowStore.Save(new WindowPlacement(new WindowSize(w, h), position, host.IsFullscreen));
     }
 
     private static void TryDeleteFolder(string folder)

@@ -23,6 +23,23 @@ public sealed class WindowSizeStoreTests : IDisposable
         Assert.Equal(new[] { "window.json" }, Directory.GetFiles(data).Select(Path.GetFileName)); // no temporary left behind
     }
 
+    [Fact]
+    public void The_place_and_full_screen_state_are_kept_with_the_size_and_an_old_file_with_only_the_size_still_reads()
+    {
+        var store = new WindowSizeStore(_root);
+        File.WriteAllText(store.FilePath, "{\"width\":720,\"height\":1280}"); // as written before the place was kept
+        Assert.Equal(new WindowPlacement(new WindowSize(720, 1280)), store.LoadPlacement());
+
+        Assert.True(store.Save(new WindowPlacement(new WindowSize(900, 1400), (-40, 25), Fullscreen: true)));
+        Assert.Equal("{\"width\":900,\"height\":1400,\"x\":-40,\"y\":25,\"fullscreen\":true}", File.ReadAllText(store.FilePath));
+        Assert.Equal(new WindowPlacement(new WindowSize(900, 1400), (-40, 25), true), new WindowSizeStore(_root).LoadPlacement());
+        Assert.Equal(new WindowSize(900, 1400), store.Load());
+
+        // A damaged place or flag alone costs only itself.
+        File.WriteAllText(store.FilePath, "{\"width\":900,\"height\":1400,\"x\":\"left\",\"y\":25,\"fullscreen\":1}");
+        Assert.Equal(new WindowPlacement(new WindowSize(900, 1400)), store.LoadPlacement());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{")]

@@ -42,7 +42,7 @@ public static class Dolls
     private static JsonObject Sequence(string[] steps)
     {
         var list = new JsonArray();
-        foreach (var s in steps) list.Add(s);
+        foreach (var s in ClosingSteps.After(steps)) list.Add(s);
         return new JsonObject { ["$type"] = "SequenceSO", ["_listStep"] = list };
     }
 

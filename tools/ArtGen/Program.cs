@@ -18,7 +18,7 @@ for (var i = 0; i < args.Length; i++)
 }
 if (outDir == null)
 {
-    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|backgrounds|ui|audio|thumbs] [--thumbs file.png]");
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|backgrounds|ui|finale|icon|audio|thumbs] [--thumbs file.png]");
     return 2;
 }
 
@@ -60,6 +60,13 @@ if (Part("ui"))
     AlbumRewardArt.Write(o);
     if (preview != null) Contact.Sheet(o, "Sprites/UI", Path.ChangeExtension(preview, null) + "_ui.png", 10, 160, SkiaSharp.SKColor.Parse("#E9E4F0"));
 }
+if (Part("finale"))
+{
+    if (Directory.Exists(o.FileOf(FinaleArt.Folder))) Directory.Delete(o.FileOf(FinaleArt.Folder), true);
+    FinaleArt.Write(o);
+    if (preview != null) Contact.Sheet(o, FinaleArt.Folder, Path.ChangeExtension(preview, null) + "_finale.png", 6, 240, SkiaSharp.SKColor.Parse("#E9E4F0"));
+}
+if (Part("icon")) AppIcon.Write(o);
 if (Part("audio"))
 {
     if (Directory.Exists(o.FileOf("Audio"))) Directory.Delete(o.FileOf("Audio"), true);

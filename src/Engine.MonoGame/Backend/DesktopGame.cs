@@ -14,14 +14,26 @@ internal sealed class DesktopGame : Game
     /// <summary>Longest frame fed to the world, so a stall (a debugger, a dragged window) does not jump the game ahead.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>
+    /// Frames a second while the window is minimised: nothing is drawn and the world ticks slowly, so a game left in
+    /// the background costs almost no processor time; each of those frames is fed its whole length, so game time
+    /// stays true.
+    /// </summary>
+    private const int MinimizedFrameRate = 4;
+    private const float MinimizedMaxFrameSeconds = 1f;
+
     private readonly World _world;
     private readonly DesktopHostOptions _options;
     private readonly GraphicsDeviceManager _manager;
     private readonly DeviceInput _input = new();
     private readonly Stopwatch _clock = new();
-    private readonly int _windowedWidth;
-    private readonly int _windowedHeight;
+    private int _windowedWidth;
+    private int _windowedHeight;
     private Letterbox _letterbox;
+    private SdlWindow? _sdl;
+    private bool _minimized;
+    private bool _handCursor;
+    private (int X, int Y)? _lastPosition;
     private MonoGameGraphics? _graphics;
     private bool _frameSinceDraw;
     private bool _resizing;
@@ -67,6 +79,15 @@ internal sealed class DesktopGame : Game
 
     public MonoGameGraphics? Graphics => _graphics;
 
+    /// <summary>The window's client size in pixels (the requested size offscreen).</summary>
+    public (int Width, int Height) WindowPixels => (_letterbox.WindowWidth, _letterbox.WindowHeight);
+
+    /// <summary>The last size the window had out of full screen.</summary>
+    public (int Width, int Height) WindowedSize => (_windowedWidth, _windowedHeight);
+
+    /// <summary>The window's top-left corner the last frame it was out of full screen; null offscreen or before.</summary>
+    public (int X, int Y)? WindowPosition => _lastPosition;
+
     public void ToggleFullscreen()
     {
         if (Offscreen) return;
@@ -100,6 +121,7 @@ internal sealed class DesktopGame : Game
         base.Initialize();
         _graphics = new MonoGameGraphics(GraphicsDevice);
         _world.Graphics = _graphics;
+        if (!Offscreen) SetUpWindow();
         Relayout(notify: false);
         _options.Boot(_world);
         _clock.Start();
@@ -109,14 +131,19 @@ internal sealed class DesktopGame : Game
     {
         // A slow tick makes MonoGame call Update more than once before the next Draw; the world runs once per drawn frame.
         if (_frameSinceDraw) return;
-        var dt = Math.Min((float)_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
+        CheckMinimized();
+        var dt = Math.Min((float)_clock.Elapsed.TotalSeconds, _minimized ? MinimizedMaxFrameSeconds : MaxFrameSeconds);
         _clock.Restart();
         if (_input.Poll(_world.Input, _letterbox)) ToggleFullscreen();
         Timing.BeginPart();
         _world.RunFrame(dt);
         Timing.EndUpdate();
-        _frameSinceDraw = true;
-        var wanted = FrameTime(_world.Time.TargetFrameRate);
+        UpdateCursor();
+        // Read while the window exists, so the place can be remembered once it has closed.
+        if (!Offscreen && !_manager.IsFullScreen && !_minimized) _lastPosition = (Window.Position.X, Window.Position.Y);
+        if (_minimized) SuppressDraw();
+        else _frameSinceDraw = true;
+        var wanted = _minimized ? FrameTime(MinimizedFrameRate) : FrameTime(_world.Time.TargetFrameRate);
         if (wanted != TargetElapsedTime) TargetElapsedTime = wanted;
         var vsync = _world.Time.VSyncCount > 0;
         if (vsync != _manager.SynchronizeWithVerticalRetrace)
@@ -153,6 +180,7 @@ internal sealed class DesktopGame : Game
         if (_resizing || Offscreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (!_manager.IsFullScreen) (_windowedWidth, _windowedHeight) = (bounds.Width, bounds.Height);
         _resizing = true;
         try
         {
@@ -184,6 +212,50 @@ internal sealed class DesktopGame : Game
         _world.Screen.Width = _letterbox.ScreenWidth;
         _world.Screen.Height = _letterbox.ScreenHeight;
         if (notify) _options.WindowResized?.Invoke(w, h);
+    }
+
+    /// <summary>The window's own habits: its smallest size, its icon, and the place it had last time.</summary>
+    private void SetUpWindow()
+    {
+        _sdl = new SdlWindow(Window.Handle);
+        _sdl.SetMinimumSize(Math.Max(1, _options.MinWidth), Math.Max(1, _options.MinHeight));
+        if (_options.IconFile is { } icon && WindowIcon.Load(icon) is { } pixels && !_sdl.SetIconPixels(pixels.Rgba, pixels.Width, pixels.Height))
+            Debug.LogWarning("The window keeps the framework's icon: the game's could not be handed to the window");
+        if (_options.Position is { } at && !_manager.IsFullScreen)
+        {
+            var display = GraphicsDevice.Adapter.CurrentDisplayMode;
+            Window.Position = OnDisplay(at, (_windowedWidth, _windowedHeight), (display.Width, display.Height));
+        }
+    }
+
+    /// <summary>
+    /// A remembered place, moved so that at least a good piece of the title bar stays on the display (the display
+    /// may have changed since): a window lost off screen cannot be dragged back.
+    /// </summary>
+    internal static Microsoft.Xna.Framework.Point OnDisplay((int X, int Y) at, (int Width, int Height) window, (int Width, int Height) display)
+    {
+        const int keep = 120;
+        var x = Math.Clamp(at.X, keep - window.Width, Math.Max(0, display.Width - keep));
+        var y = Math.Clamp(at.Y, 0, Math.Max(0, display.Height - keep));
+        return new Microsoft.Xna.Framework.Point(x, y);
+    }
+
+    private void CheckMinimized()
+    {
+        var minimized = _sdl?.IsMinimized ?? false;
+        if (minimized == _minimized) return;
+        _minimized = minimized;
+        _world.App.SetMinimized(minimized);
+    }
+
+    /// <summary>The hand over anything that can be pressed, the arrow elsewhere.</summary>
+    private void UpdateCursor()
+    {
+        if (Offscreen) return;
+        var hand = _world.UI.IsPointerOverPressable();
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Microsoft.Xna.Framework.Input.Mouse.SetCursor(hand ? Microsoft.Xna.Framework.Input.MouseCursor.Hand : Microsoft.Xna.Framework.Input.MouseCursor.Arrow);
     }
 
     private void SetFocus(bool focused)

@@ -22,6 +22,7 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     private readonly XnaColor[] _onePixel = new XnaColor[1];
     private RenderTarget2D? _screen;
     private RenderTarget2D? _finishTarget;
+    private LetterboxBars? _bars;
 
     public MonoGameGraphics(GraphicsDevice device)
     {
@@ -76,17 +77,55 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, screen.Height), materialsPrepared: true);
     }
 
-    /// <summary>Draws the game screen into the back buffer, centred and as large as fits, with black bars around.</summary>
+    /// <summary>
+    /// Draws the game screen into the back buffer, centred and as large as fits, with soft bars beside it made from
+    /// the screen itself (<see cref="LetterboxBars"/>).
+    /// </summary>
     public void Present()
     {
-        _device.SetRenderTarget(null);
-        _device.Clear(XnaColor.Black);
-        if (_screen == null) return;
         var pp = _device.PresentationParameters;
-        var scale = MathF.Min(pp.BackBufferWidth / (float)_screen.Width, pp.BackBufferHeight / (float)_screen.Height);
+        Compose(null, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>
+    /// The whole window as the player sees it (the game screen and the bars beside it), drawn again into a
+    /// picture of the window's size and read back, top row first.
+    /// </summary>
+    public byte[] ReadWindow(int windowWidth, int windowHeight)
+    {
+        if (_screen == null) return [];
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        if (windowWidth == _screen.Width && windowHeight == _screen.Height)
+        {
+            WaitFor(_screen);
+            return Read(_screen);
+        }
+        using var window = new RenderTarget2D(_device, windowWidth, windowHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        Compose(window, windowWidth, windowHeight);
+        WaitFor(window);
+        var pixels = Read(window);
+        _device.SetRenderTarget(null);
+        return pixels;
+    }
+
+    private void Compose(RenderTarget2D? target, int width, int height)
+    {
+        if (_screen == null)
+        {
+            _device.SetRenderTarget(target);
+            _device.Clear(XnaColor.Black);
+            return;
+        }
+        var scale = MathF.Min(width / (float)_screen.Width, height / (float)_screen.Height);
         var w = (int)MathF.Round(_screen.Width * scale);
         var h = (int)MathF.Round(_screen.Height * scale);
-        var destination = new XnaRectangle((pp.BackBufferWidth - w) / 2, (pp.BackBufferHeight - h) / 2, w, h);
+        var destination = new XnaRectangle((width - w) / 2, (height - h) / 2, w, h);
+        var hasBars = w < width || h < height;
+        var tiny = hasBars ? (_bars ??= new LetterboxBars(_device, _batch)).Prepare(_screen) : null;
+        _device.SetRenderTarget(target);
+        _device.Clear(XnaColor.Black);
+        if (tiny != null) _bars!.Draw(tiny, width, height, destination);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _batch.Draw(_screen, destination, XnaColor.White);
         _batch.End();
@@ -148,6 +187,7 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     {
         _screen?.Dispose();
         _finishTarget?.Dispose();
+        _bars?.Dispose();
         _batch.Dispose();
     }
 

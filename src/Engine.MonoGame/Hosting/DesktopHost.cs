@@ -72,14 +72,18 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Writes the game screen of the last frame as a PNG; false if there is no frame yet or the file cannot be written.</summary>
+    /// <summary>
+    /// Writes the window of the last frame as a PNG, the bars beside the game screen included; false if there is
+    /// no frame yet or the file cannot be written.
+    /// </summary>
     public bool SaveScreenshot(string pngFile)
     {
         var graphics = _game.Graphics;
         if (graphics == null || graphics.ScreenWidth == 0) return false;
         try
         {
-            var pixels = graphics.ReadScreen(out var w, out var h);
+            var (w, h) = _game.WindowPixels;
+            var pixels = graphics.ReadWindow(w, h);
             var png = World.ImageEncoder.EncodePng(w, h, pixels);
             var folder = Path.GetDirectoryName(Path.GetFullPath(pngFile));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -94,6 +98,12 @@ public sealed class DesktopHost : IDisposable
     }
 
     public void ToggleFullscreen() => _game.ToggleFullscreen();
+
+    /// <summary>The window's last size out of full screen (what the next run should open at).</summary>
+    public (int Width, int Height) WindowedSize => _game.WindowedSize;
+
+    /// <summary>The window's top-left corner on the desktop, or null offscreen.</summary>
+    public (int X, int Y)? WindowPosition => _game.WindowPosition;
 
     public void Dispose()
     {

@@ -14,6 +14,17 @@ public sealed record DesktopHostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Where the window's top-left corner goes on the desktop; null lets the window manager place it.</summary>
+    public (int X, int Y)? Position { get; init; }
+
+    /// <summary>The smallest client size the window may be resized to, in pixels.</summary>
+    public int MinWidth { get; init; } = 200;
+
+    public int MinHeight { get; init; } = 200;
+
+    /// <summary>A PNG file with the window's icon (a square of 256 pixels or less); none keeps the framework's.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>Opens the sound device; off for runs that only draw (the contact sheet), which then stay silent.</summary>
     public bool Sound { get; init; } = true;
 

@@ -101,6 +101,7 @@ public sealed class AudioSource : Component
         _clipPlaying = true;
         _startedAt = Now;
         _voice = World.Audio.Play(_clip, _volume * World.Audio.Gain, _loop);
+        World.Audio.HoldIfSuspended(this);
     }
 
     /// <summary>Plays a clip over whatever else is playing; it is not the current clip and cannot loop.</summary>
@@ -109,7 +110,15 @@ public sealed class AudioSource : Component
         if (!CanPlay(clip, out var length)) return;
         var scale = MathF.Max(0f, volumeScale);
         var voice = World.Audio.Play(clip, _volume * scale * World.Audio.Gain, loop: false);
+        if (_paused)
+        {
+            // A paused source holds a new one-shot too, as if it had started at the pause.
+            voice?.Pause();
+            _oneShots.Add(new OneShot { Voice = voice, EndsAt = _pausedAt + length, Scale = scale, Paused = true });
+            return;
+        }
         _oneShots.Add(new OneShot { Voice = voice, EndsAt = Now + length, Scale = scale });
+        World.Audio.HoldIfSuspended(this);
     }
 
     /// <summary>Stops the current clip and cuts every one-shot.</summary>

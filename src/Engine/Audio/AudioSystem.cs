@@ -9,6 +9,8 @@ namespace PastelParlor.Engine;
 public sealed class AudioSystem : IDisposable
 {
     private readonly List<AudioSource> _sources = new();
+    private readonly HashSet<AudioSource> _held = new();
+    private bool _suspended;
     private IAudioBackend _backend = new SilentAudioBackend();
     private float _masterVolume = 1f;
     private bool _muted;
@@ -44,6 +46,35 @@ public sealed class AudioSystem : IDisposable
         }
     }
 
+    /// <summary>
+    /// Holds every source where it is (the window went to the background) and lets them go on from there when set
+    /// back; sounds started meanwhile wait too. Sources the game had paused itself stay paused.
+    /// </summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            if (_suspended == value) return;
+            _suspended = value;
+            if (value)
+            {
+                foreach (var s in _sources) HoldIfSuspended(s);
+                return;
+            }
+            foreach (var s in _held) s.UnPause();
+            _held.Clear();
+        }
+    }
+
+    /// <summary>A source that starts a sound while suspended is held with the others.</summary>
+    internal void HoldIfSuspended(AudioSource source)
+    {
+        if (!_suspended || source.IsPaused) return;
+        source.Pause();
+        _held.Add(source);
+    }
+
     /// <summary>Plays through this device from now on (sounds already playing stay silent); the system owns it.</summary>
     public void UseBackend(IAudioBackend backend)
     {
@@ -57,7 +88,11 @@ public sealed class AudioSystem : IDisposable
 
     internal void Add(AudioSource source) => _sources.Add(source);
 
-    internal void Remove(AudioSource source) => _sources.Remove(source);
+    internal void Remove(AudioSource source)
+    {
+        _sources.Remove(source);
+        _held.Remove(source);
+    }
 
     /// <summary>Starts a clip on the device; null when silent or when the device refused the sound.</summary>
     internal IAudioVoice? Play(AudioClip clip, float volume, bool loop)

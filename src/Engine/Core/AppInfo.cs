@@ -17,12 +17,41 @@ public sealed class AppInfo
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Whether the window is minimised (iconified): nothing of the game can be seen.</summary>
+    public bool IsMinimized { get; private set; }
+
+    /// <summary>The player has left the game: the window is minimised or another window has the focus.</summary>
+    public bool IsInBackground => !IsFocused || IsMinimized;
+
+    /// <summary>Raised when the window is minimised (true) or restored (false).</summary>
+    public event Action<bool>? MinimizedChanged;
+
+    /// <summary>Raised when <see cref="IsInBackground"/> changes, after the focus or minimise event that changed it.</summary>
+    public event Action<bool>? BackgroundChanged;
+
     /// <summary>Fed by the host when the window's focus changes.</summary>
     public void SetFocus(bool focused)
     {
         if (IsFocused == focused) return;
+        var wasBackground = IsInBackground;
         IsFocused = focused;
         FocusChanged?.Invoke(focused);
+        RaiseBackground(wasBackground);
+    }
+
+    /// <summary>Fed by the host when the window is minimised or restored.</summary>
+    public void SetMinimized(bool minimized)
+    {
+        if (IsMinimized == minimized) return;
+        var wasBackground = IsInBackground;
+        IsMinimized = minimized;
+        MinimizedChanged?.Invoke(minimized);
+        RaiseBackground(wasBackground);
+    }
+
+    private void RaiseBackground(bool wasBackground)
+    {
+        if (IsInBackground != wasBackground) BackgroundChanged?.Invoke(IsInBackground);
     }
 }
 

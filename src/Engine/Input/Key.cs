@@ -13,6 +13,8 @@ public enum Key
     Right,
     Up,
     Down,
+    PageUp,
+    PageDown,
     LeftAlt,
     RightAlt,
     LeftShift,

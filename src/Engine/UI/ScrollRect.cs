@@ -130,8 +130,21 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var notches = eventData.ScrollDelta * ScrollSensitivity;
         var move = Vertical ? new Vector2(0f, -notches) : new Vector2(notches, 0f);
         move = Masked(move);
-        if (MovementType == MovementType.Clamped) move += _bounds.Offset(move, MovementType);
+        // The wheel never pulls a list past its ends, elastic or not: a list that fits has nothing to scroll, and
+        // a short one nudged by the wheel would hide its first row while it sprang back.
+        if (MovementType != MovementType.Unrestricted) move += WheelOffset(move);
         MoveContent(move);
+    }
+
+    /// <summary>How far a wheel move must come back to stop at the edge it moves towards (not further than where it started).</summary>
+    private Vector2 WheelOffset(Vector2 move)
+    {
+        var back = _bounds.Offset(move, MovementType.Clamped);
+        var already = _bounds.Offset(Vector2.Zero, MovementType.Clamped);
+        // Content already past an edge (springing back after a drag) is left to its spring.
+        for (var axis = 0; axis < 2; axis++)
+            if (already[axis] != 0f) back[axis] = -move[axis];
+        return back;
     }
 
     protected internal override void OnDisable()

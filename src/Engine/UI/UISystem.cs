@@ -76,6 +76,18 @@ public sealed class UISystem
     /// <summary>Whether any widget was under the pointer at this frame's hit test.</summary>
     public bool IsPointerOverUI() => _pointerHits.Count > 0;
 
+    /// <summary>
+    /// Whether the topmost widget under the pointer can be pressed now: it or an object above it has an
+    /// interactable button (the desktop shows the hand cursor then).
+    /// </summary>
+    public bool IsPointerOverPressable()
+    {
+        if (_pointerHits.Count == 0) return false;
+        for (var t = _pointerHits[0].GameObject.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { } button) return button.IsActiveAndEnabled && button.IsInteractable();
+        return false;
+    }
+
     /// <summary>Whether a widget on one of the mask's layers (see <see cref="Layers.GetMask"/>) was under the pointer.</summary>
     public bool IsPointerOverUI(int layerMask)
     {

@@ -45,6 +45,12 @@ public sealed class GameSettings
         return settings;
     }
 
+    /// <summary>Seconds out of focus after which coming back counts as a return to a paused app (a minimised window always does).</summary>
+    public float ResumeAdMinAwaySeconds => MathF.Max(0f, GetFloat("resume_ad_min_away_seconds", 30f));
+
+    /// <summary>Whether music and sounds hold while the window is minimised or out of focus.</summary>
+    public bool MuteInBackground => GetBool("mute_in_background", true);
+
     public bool Has(string key) => _values.ContainsKey(key);
 
     public string GetString(string key, string fallback) =>

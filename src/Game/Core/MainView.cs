@@ -5,6 +5,7 @@ public sealed class MainView : Singleton<MainView>
 {
     internal GamePlay? _gamePlay;
     internal Lobby? _lobby;
+    private int _previousDoll;
 
     public GamePlay? GamePlay => _gamePlay;
     public Lobby? Lobby => _lobby;
@@ -26,8 +27,19 @@ public sealed class MainView : Singleton<MainView>
         Debug.Log($"===================> load doll index {dollIndex}");
         _gamePlay?.GameObject.SetActive(true);
         _lobby?.GameObject.SetActive(false);
+        _previousDoll = UserData.CurrentDoll;
         UserData.CurrentDoll = dollIndex;
         _gamePlay?.GenerateDoll();
+    }
+
+    /// <summary>
+    /// The doll asked for could not be opened: the lobby comes back on the doll that was current before, so Play
+    /// does not run into the same failure again.
+    /// </summary>
+    public void CancelGamePlay()
+    {
+        UserData.CurrentDoll = _previousDoll;
+        ShowLobby();
     }
 
     /// <summary>Deletes every key of the preference store (a designer's reset control).</summary>

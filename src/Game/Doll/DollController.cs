@@ -13,8 +13,14 @@ public sealed class DollController : Component
     public const float WinnerPulseTime = 0.25f;
     public const int WinnerPulseLoops = 4;
 
-    /// <summary>The large sparkle bursts this far above the doll's feet, around her waist.</summary>
-    public static readonly Vector3 LargeSparkleOffset = new(0f, 1.34f, 0f);
+    /// <summary>Half of a doll's height: her origin is between her feet, and she stands about 15 units tall.</summary>
+    public const float FigureMiddle = 7.5f;
+
+    /// <summary>
+    /// Where the large sparkle of a new outfit piece bursts, from the doll's origin: 1.34 units over the middle of
+    /// her figure, over her chest. Measured from her feet it would burst at her shins.
+    /// </summary>
+    public static readonly Vector3 LargeSparkleOffset = new(0f, FigureMiddle + 1.34f, 0f);
 
     internal List<GameObject> _wearableSlot = new();
     internal Template? _prefItem;
@@ -188,7 +194,8 @@ public sealed class DollController : Component
         {
             var effect = World.Instantiate(template);
             effect.Transform.SetParent(Transform, false);
-            effect.Transform.Position = isLarge ? Transform.Position + LargeSparkleOffset : pos;
+            var scale = Transform.LossyScale.Y;
+            effect.Transform.Position = isLarge ? Transform.Position + LargeSparkleOffset * scale : pos;
         }
         SFXManager.Instance?.PlaySound(isLarge ? Configs.SOUND_INDEX.SPARKLE : Configs.SOUND_INDEX.SMALL_SPARKLING, 1f);
     }

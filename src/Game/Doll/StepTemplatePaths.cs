@@ -1,7 +1,7 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// The resource paths of the catalog step templates that sequence records name. Until the game registers the
+/// The resource paths of the step templates that sequence records name: the catalog steps and the closing ones. Until the game registers the
 /// real step templates under these paths, <see cref="RegisterPlaceholders"/> stands in for them with an empty
 /// root object named after the step, so sequences load; registering a real template later replaces it.
 /// </summary>
@@ -15,10 +15,14 @@ public static class StepTemplatePaths
         "Steps/Accessories/Facial", "Steps/Accessories/Hand",
     ];
 
+    /// <summary>The closing steps every sequence ends with.</summary>
+    public static readonly string[] Closing =
+        [FinaleTemplates.SelectBgPath, FinaleTemplates.CaptureImagePath, FinaleTemplates.ComparisonPath, FinaleTemplates.CheckOutPath];
+
     /// <summary>Registers an empty stand-in for every path that has no template yet.</summary>
     public static void RegisterPlaceholders(TemplateRegistry templates)
     {
-        foreach (var path in All)
+        foreach (var path in All.Concat(Closing))
         {
             if (templates.Contains(path)) continue;
             var name = Path.GetFileName(path);

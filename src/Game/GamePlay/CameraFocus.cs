@@ -25,6 +25,8 @@ public sealed class CameraFocus : Singleton<CameraFocus>
     private float _lastSize;
     private float _defRes;
     private float _offSet;
+    private int _screenWidth;
+    private int _screenHeight;
 
     public Configs.CAMERA_FOCUS CurrentFocus => _currentFocus;
     public bool IsFocusing => _isFocusing;
@@ -37,7 +39,7 @@ public sealed class CameraFocus : Singleton<CameraFocus>
         // The camera is placed at the body framing in the scene, so nothing moves until another framing is asked.
         _currentFocus = Configs.CAMERA_FOCUS.BODY;
         float height = World.Screen.Height, width = World.Screen.Width;
-        _offSet = height / width >= _defRes ? 0f : WideOffset;
+        _offSet = WideRoom();
         SetValid(true);
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "===========???? {0} {1} {2} {3}", height, width, height / width, _defRes));
     }
@@ -59,8 +61,30 @@ public sealed class CameraFocus : Singleton<CameraFocus>
         Apply(1f);
     }
 
+    /// <summary>The extra room every framing gets on a screen wider than 16:9 (a desktop window can change shape at any time).</summary>
+    private float WideRoom()
+    {
+        _screenWidth = World.Screen.Width;
+        _screenHeight = World.Screen.Height;
+        return _screenHeight / (float)Math.Max(1, _screenWidth) >= _defRes ? 0f : WideOffset;
+    }
+
+    /// <summary>A window resized to another shape: the framing on screen (or the one gliding in) takes the new room at once.</summary>
+    private void CheckScreenShape()
+    {
+        if (World.Screen.Width == _screenWidth && World.Screen.Height == _screenHeight) return;
+        var room = WideRoom();
+        if (room == _offSet) return;
+        var change = room - _offSet;
+        _offSet = room;
+        _targetSize += change;
+        if (_isFocusing) _lastSize += change;
+        else if (_camera != null) _camera.OrthographicSize += change;
+    }
+
     protected override void Update()
     {
+        CheckScreenShape();
         if (!_isFocusing) return;
         _elapsedTime += Time.DeltaTime;
         _percent = Mathf.Clamp01(_elapsedTime / _duration);

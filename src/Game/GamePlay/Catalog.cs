@@ -5,7 +5,7 @@ namespace PastelParlor.Game;
 /// make-up and dress-up steps, and the colour selector above it. Every pick is saved at once and handed to the
 /// game play driver, which dresses the doll.
 /// </summary>
-public sealed class Catalog : Singleton<Catalog>
+public sealed partial class Catalog : Singleton<Catalog>
 {
     public const float SlideTime = 0.5f;
     public const float ScrollDelay = 0.2f;
@@ -65,7 +65,10 @@ public sealed class Catalog : Singleton<Catalog>
 
         for (var p = shown; p < _listItem.Count; p++) _listItem[p].GameObject.SetActive(false);
 
+        _history.Clear();
+        HideFocus();
         ShowSelectedItem(slot);
+        if (_selectedItem != null) _history.Record(CurrentPick());
     }
 
     /// <summary>Slides the panel in or out; either way the colour selector closes until the next pick.</summary>
@@ -88,6 +91,8 @@ public sealed class Catalog : Singleton<Catalog>
         GamePlay.Instance?.CheckSelectCatalog(item, 0, true);
         UserData.Instance?.SavePlayData(new SelectItemData(GridIndexOf(item) + _discardNumb, 0), (int)data.Type);
         ShowVariableSelect(data, 0);
+        _selectedVariable = 0;
+        if (!_isReplaying) _history.Record(CurrentPick());
     }
 
     /// <summary>A swatch was tapped: recolour the worn item and save the colour with the pick.</summary>
@@ -98,6 +103,8 @@ public sealed class Catalog : Singleton<Catalog>
         UserData.Instance?.SavePlayData(new SelectItemData(GridIndexOf(_selectedItem) + _discardNumb, index), (int)data.Type);
         GamePlay.Instance?.CheckSelectVariable(data, index);
         PlaceRing(index);
+        _selectedVariable = index;
+        if (!_isReplaying) _history.Record(CurrentPick());
     }
 
     /// <summary>Entries the current list fills; anything after them is left over from a longer list.</summary>
@@ -140,6 +147,7 @@ public sealed class Catalog : Singleton<Catalog>
 
         var item = _listItem[p];
         _selectedItem = item;
+        _selectedVariable = pick.SelectVariable;
         item.ToggleHightLight(true);
         GamePlay.Instance?.CheckSelectCatalog(item, pick.SelectVariable, false);
         StartCoroutine(ScrollToSelectedItem());

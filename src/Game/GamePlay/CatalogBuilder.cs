@@ -57,6 +57,7 @@ public static class CatalogBuilder
         catalog._variableSelect = selector;
         catalog._variableColor = swatches;
         catalog._icVariable = ring;
+        CatalogExtrasBuilder.Build(catalog, rect);
         return catalog;
     }
 

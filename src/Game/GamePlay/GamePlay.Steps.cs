@@ -79,8 +79,9 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// The sequence ran past its end: her progress is forgotten and no step is loaded. Until the closing steps
-    /// take the player on, she goes back to the lobby rather than stay on an empty screen.
+    /// The sequence ran past its end (a sequence without its closing steps: the contest normally takes the player
+    /// on): her progress is forgotten and no step is loaded, and she goes back to the lobby rather than stay on an
+    /// empty screen.
     /// </summary>
     private void FinishSequence()
     {
@@ -113,8 +114,6 @@ public sealed partial class GamePlay
     public void OnClickNavigate(int direction)
     {
         if (_currentDoll == null) return;
-        var input = World.Input;
-        if (World.MainCamera is { } cam) UIManager.Instance?.ShowClickEffect(ToVector2(cam.ScreenToWorldPoint(input.PointerPosition)));
         SFXManager.Instance?.PlaySound(direction > 0 ? Configs.SOUND_INDEX.BUTTON_NEXT : Configs.SOUND_INDEX.BUTTON, 1f);
         if (direction > 0) CheckLogFavorite();
         Debug.Log($"OnClickNavigate: target {UserData.CurrentStep + direction}");
@@ -132,8 +131,6 @@ public sealed partial class GamePlay
         LoadStep(false, direction);
         CheckNavigateButton();
     }
-
-    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>Next is open once the step is done or was passed before; from the first make-up step there is no way back into skin care.</summary>
     public void CheckNavigateButton()

@@ -102,7 +102,7 @@ public sealed class ItemCatalog : Component
     {
         if (!earned)
         {
-            UIManager.Instance?.ShowToast(Rewarded.NoAdsToast);
+            UIManager.Instance?.ShowToast(MediationManager.Instance?.RewardedFailureToast ?? Rewarded.NoAdsToast);
             return;
         }
         UserData.SetUnlock(data.AssetName);
@@ -111,7 +111,8 @@ public sealed class ItemCatalog : Component
         Pick();
     }
 
-    private void Pick()
+    /// <summary>Selects this entry as a tap on a free item does.</summary>
+    internal void Pick()
     {
         ToggleHightLight(true);
         _icAds?.SetActive(false);

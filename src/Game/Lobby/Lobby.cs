@@ -58,9 +58,11 @@ public sealed class Lobby : Singleton<Lobby>
 
     protected override void Update()
     {
+        if (!PlayerKeys.ScreenTakesKeys(UIManager.Instance)) return;
+        PollKeys(World.Input);
         // The mouse wheel turns the carousel one doll per notch; a touchpad's small steps add up to a notch.
         var scroll = World.Input.ScrollDelta;
-        if (scroll == 0f || UIManager.Instance is { IsShowPopup: true }) return;
+        if (scroll == 0f) return;
         _wheel += scroll;
         while (MathF.Abs(_wheel) >= 1f)
         {
@@ -69,6 +71,14 @@ public sealed class Lobby : Singleton<Lobby>
             // Rolling the wheel towards the player goes on to the next doll, away goes back.
             OnClickNavigate(-step);
         }
+    }
+
+    /// <summary>The arrow keys press the carousel's arrows while they show, Enter the play button while it can be pressed.</summary>
+    private void PollKeys(InputSystem input)
+    {
+        if (input.GetKeyDown(Key.Left) && _btnPrev is { ActiveInHierarchy: true }) OnClickNavigate(-1);
+        if (input.GetKeyDown(Key.Right) && _btnNext is { ActiveInHierarchy: true }) OnClickNavigate(1);
+        if (PlayerKeys.Confirm(input) && _btnPlay is { GameObject.ActiveInHierarchy: true } play && play.IsInteractable()) OnClickPlay();
     }
 
     public void ShowLobby()

@@ -68,6 +68,44 @@ public sealed class SFXManager : Singleton<SFXManager>
         _stepAudio.Play();
     }
 
+    public const string SoundOffToast = "Sound off (M to turn it on)";
+    public const string SoundOnToast = "Sound on";
+
+    /// <summary>
+    /// M: both the music and the sound switches off when either is on, both on when both are off, exactly as the
+    /// two settings switches would do it (saved, music restarted from the first track).
+    /// </summary>
+    public void ToggleAllSound()
+    {
+        if (UserData.Instance is not { } user) return;
+        var on = !(user.IsMusic || user.IsSound);
+        user.IsMusic = on;
+        user.IsSound = on;
+        if (!on) StopStepAudio();
+        PlayMusic(0);
+        UIManager.Instance?.SettingPopup?.CheckButtonState();
+        UIManager.Instance?.ShowToast(on ? SoundOnToast : SoundOffToast);
+        PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+    }
+
+    protected override void OnEnable() => World.App.BackgroundChanged += OnBackground;
+
+    protected override void OnDisable()
+    {
+        World.App.BackgroundChanged -= OnBackground;
+        World.Audio.Suspended = false;
+    }
+
+    // A game left in the background goes quiet and picks its music up where it was on return.
+    private void OnBackground(bool inBackground) =>
+        World.Audio.Suspended = inBackground && GameSettings.Current.MuteInBackground;
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.M) && !PlayerKeys.Control(input)) ToggleAllSound();
+    }
+
     public void StopSFXAudio() => _soundFX?.Stop();
 
     public void StopStepAudio() => _stepAudio?.Stop();

@@ -40,6 +40,33 @@ public static class ShapeSprites
         return new Sprite(new Texture(name, size, size, px), new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(b, b, b, b), name);
     }
 
+    /// <summary>
+    /// Only the rim of a rounded square, sliced so it frames anything: a bright band with a soft glow outside and a
+    /// darker line inside, lit from the top, for the keyboard focus.
+    /// </summary>
+    public static Sprite RoundedFrame(string name, Color color, int radius = 40, int thickness = 9)
+    {
+        var size = radius * 2 + 8;
+        var inner = Color.Lerp(color, Color.Black, 0.18f);
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var d = RoundedDistance(x + 0.5f, y + 0.5f, size, radius);
+                // Outside the rim a short glow, inside it nothing: the entry shows through.
+                var band = Mathf.Clamp01(0.5f - d) * Mathf.Clamp01(d + thickness + 0.5f);
+                var glow = d > 0f ? Mathf.Clamp01(1f - d / 3f) * 0.35f : 0f;
+                var alpha = MathF.Max(band, glow);
+                if (alpha <= 0f) continue;
+                var light = 1f - y / (float)size;
+                var body = Color.Lerp(color, Color.White, 0.35f * light);
+                var edge = Mathf.Clamp01(-d - thickness + 2.5f);
+                Put(px, (y * size + x) * 4, Color.Lerp(body, inner, edge), alpha * color.A);
+            }
+        var b = radius + 2;
+        return new Sprite(new Texture(name, size, size, px), new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(b, b, b, b), name);
+    }
+
     /// <summary>A round dot fading out to its rim, for bokeh and glows.</summary>
     public static Sprite SoftDot(string name, Color color, int size = 128)
     {

@@ -137,7 +137,7 @@ public sealed class UIManager : Singleton<UIManager>
     protected override void Update()
     {
         TrackTap();
-        if (World.Input.GetKeyDown(Key.Escape) && !CloseTopPopup() && CheckLoading()) BackKey?.Invoke();
+        if (World.Input.GetKeyDown(Key.Escape) && !CloseSampleAd() && !CloseTopPopup() && CheckLoading()) BackKey?.Invoke();
         if (GameSettings.Current.GetBool(DebugKeys.SettingKey, false)) DebugKeys.Poll(this);
     }
 
@@ -157,6 +157,9 @@ public sealed class UIManager : Singleton<UIManager>
         }
         return false;
     }
+
+    // A sample ad covers everything, popups included, so Esc is its close button first.
+    private bool CloseSampleAd() => World.FindObjectOfType<HouseAdOverlay>() is { } ad && ad.OnBackKey();
 
     private void TrackTap()
     {

@@ -37,6 +37,37 @@ public class AudioDeviceTests
     }
 
     [Fact]
+    public void A_suspended_system_holds_every_sound_and_those_started_meanwhile_and_leaves_the_games_own_pause_alone()
+    {
+        using var w = new TestWorld();
+        var device = new FakeDevice();
+        w.World.Audio.UseBackend(device);
+        var music = w.Object("music").AddComponent<AudioSource>();
+        var paused = w.Object("paused").AddComponent<AudioSource>();
+        w.Host.Step();
+        music.Clip = AudioSourceTests.Clip(10f, "music");
+        music.Play();
+        paused.Clip = AudioSourceTests.Clip(10f, "held by the game");
+        paused.Play();
+        paused.Pause();
+        w.Host.Step(30);
+        var at = music.PlaybackTime;
+
+        w.World.Audio.Suspended = true;
+        Assert.True(device.Voices[0].Voice.Paused);
+        music.PlayOneShot(AudioSourceTests.Clip(0.2f, "pop"));
+        Assert.True(device.Voices[2].Voice.Paused);
+        w.Host.Step(60);
+        Assert.Equal(at, music.PlaybackTime, 4);
+
+        w.World.Audio.Suspended = false;
+        Assert.False(device.Voices[0].Voice.Paused);
+        Assert.False(device.Voices[2].Voice.Paused);
+        Assert.Equal(1, music.OneShotsPlaying); // the pop plays its whole length after the return
+        Assert.True(paused.IsPaused);
+    }
+
+    [Fact]
     public void Voices_get_the_mixed_volume_and_are_freed_once_the_device_has_finished_with_them()
     {
         using var w = new TestWorld();

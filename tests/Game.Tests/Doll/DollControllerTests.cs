@@ -240,7 +240,10 @@ public class DollControllerTests
         s.Wear(s.Item("ItemData/Hair/Hair_TwinTails"), isClick: true);
         var large = s.Doll.Transform.Find("LargeSparkle");
         Assert.NotNull(large);
-        Assert.Equal(new Vector3(1f, -0.66f, 0f), large.Position, new Vector3Comparer());
+        Assert.Equal(new Vector3(1f, -2f + 8.84f, 0f), large.Position, new Vector3Comparer());
+        // Over her upper body: above the middle of her torso, below the top of her body (where her head sits), far from her shins.
+        var body = Renderer(s.Doll).WorldBounds;
+        Assert.InRange(large.Position.Y, body.Center.Y + 2f, body.YMax);
 
         s.Doll.ShowBlinkEffect(new Vector3(3f, 4f, 0f), false);
         var small = s.Doll.Transform.Find("SmallSparkle");

@@ -51,6 +51,24 @@ public class CameraFocusTests
     }
 
     [Fact]
+    public void A_window_that_changes_shape_gives_the_framings_their_wide_room_or_takes_it_back()
+    {
+        using var rig = new Rig();
+        rig.Focus.FocusCamera(CAMERA_FOCUS.FACE, true);
+        Assert.Equal(Face.Z, rig.Camera.OrthographicSize, 4);
+        rig.Game.World.Screen.Width = 1536; // the window dragged to 4:3
+        rig.Game.World.Screen.Height = 2048;
+        rig.Frames(1);
+        Assert.Equal(Face.Z + 1.5f, rig.Camera.OrthographicSize, 4);
+        rig.Focus.FocusCamera(CAMERA_FOCUS.BODY, false);
+        rig.Frames(30);
+        rig.Game.World.Screen.Width = 1080; // back to a phone's shape in the middle of the glide
+        rig.Game.World.Screen.Height = 1920;
+        rig.Frames(60);
+        Assert.Equal(Body.Z, rig.Camera.OrthographicSize, 4);
+    }
+
+    [Fact]
     public void Start_up_logs_the_screen_and_takes_the_scene_framing_as_body()
     {
         using var rig = new Rig();

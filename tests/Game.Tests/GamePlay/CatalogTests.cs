@@ -196,7 +196,7 @@ public class CatalogTests
     }
 
     [Fact]
-    public void A_rewarded_ad_closed_early_says_no_ads_and_leaves_the_item_locked()
+    public void A_rewarded_ad_closed_early_says_to_watch_it_all_and_leaves_the_item_locked()
     {
         using var f = new CatalogFixture().PlayAt(CatalogFixture.LipStep);
         f.TapEntry("Lip_Glitter");
@@ -204,7 +204,8 @@ public class CatalogTests
         f.Tap("BtnCloseAd");
         f.RunFor(0.1f);
 
-        Assert.Equal("No Ads Available!", f.UI.LastToast);
+        // There was an ad: the player closed it before its reward.
+        Assert.Equal("Watch the whole ad to unlock!", f.UI.LastToast);
         var glitter = f.Entry("Lip_Glitter");
         Assert.True(glitter.IsLock);
         Assert.True(BadgeShown(glitter._icAds));

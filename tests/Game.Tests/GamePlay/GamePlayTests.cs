@@ -270,7 +270,7 @@ public class GamePlayTests
     }
 
     [Fact]
-    public void Past_the_last_step_her_progress_is_forgotten_and_the_player_is_back_in_the_lobby()
+    public void Past_the_last_accessory_the_stage_screen_leads_into_her_closing_steps()
     {
         using var f = new PlayFixture();
         At(13);
@@ -278,23 +278,47 @@ public class GamePlayTests
         Assert.Equal(WEARABLE_SLOT.HAND, f.LoadedSelect!.Type);
         f.Tap("Hand_Handbag");
         f.Next();
-        Assert.True(f.Main.Lobby!.GameObject.ActiveSelf);
-        Assert.False(f.Play.GameObject.ActiveSelf);
-        Assert.Equal((0, 0), (UserData.CurrentStep, UserData.LatestStep));
-        Assert.Empty(f.User.ListPlayData);
-        Assert.False(f.UI.LoadingScreen!.GameObject.ActiveSelf);
+        Assert.IsType<StepComplete>(f.Play.LoadedStep);
+        f.Host.RunFor(1.5f);
+        f.Tap(StepComplete.ContinueName);
+        f.Host.RunFor(1f);
+        Assert.IsType<SelectBg>(f.Play.LoadedStep);
+        Assert.Equal(14, UserData.CurrentStep);
+        Assert.False(f.Catalog.IsEnable);
+        Assert.True(f.Play.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void A_doll_whose_record_is_missing_lifts_the_cover_says_so_and_returns_to_the_lobby()
+    public void A_doll_whose_record_is_missing_lifts_the_cover_says_so_and_returns_to_the_lobby_on_the_doll_before()
     {
         using var f = new PlayFixture();
+        UserData.DollUnlocked = 3;
+        UserData.CurrentDoll = 2;
         f.Main.ShowGamePlay(40);
         f.Host.RunFor(1.5f);
         Assert.True(f.Main.Lobby!.GameObject.ActiveSelf);
         Assert.False(f.Play.GameObject.ActiveSelf);
         Assert.False(f.UI.LoadingScreen!.GameObject.ActiveSelf);
         Assert.Equal(GamePlay.DollMissingToast, f.UI.LastToast);
+        // Play now starts the doll that was current, not the one that failed.
+        Assert.Equal(2, UserData.CurrentDoll);
+        Assert.Equal(2, f.Main.Lobby.PreviewIndex);
+    }
+
+    [Fact]
+    public void One_tap_on_an_arrow_makes_one_tap_ring()
+    {
+        using var f = new PlayFixture();
+        f.StartDoll(MakeUpFirstDoll);
+        f.Tap("Eyes_Winged");
+        f.Host.RunFor(1f);
+        var arrow = f.World.FindActiveByName("BtnNextStep")!;
+        f.World.Input.InjectPress(f.World.UI.ScreenPointOf(arrow)!.Value);
+        f.Host.Step(2);
+        f.World.Input.InjectRelease();
+        f.Host.Step(2);
+        Assert.Equal(1, UserData.CurrentStep);
+        Assert.Single(f.World.FindObjectsOfType<TapEffect>());
     }
 
     [Fact]

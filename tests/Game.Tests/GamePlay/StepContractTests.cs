@@ -204,7 +204,8 @@ public class StepContractTests
         var sequence = g.World.Resources.Load<SequenceSO>(path)!;
         var slots = new List<Configs.WEARABLE_SLOT>();
         var stages = new List<Configs.STEP_CATALOG>();
-        for (var i = 0; i < sequence.TotalStep; i++)
+        var closing = StepTemplatePaths.Closing.Length;
+        for (var i = 0; i < sequence.TotalStep - closing; i++)
         {
             var step = sequence.GetStep(i)!.GetPrototypeComponent<SelectItem>();
             Assert.True(step != null, $"{path} entry {i}");
@@ -215,5 +216,12 @@ public class StepContractTests
         // A stage met twice would put a second stage-complete screen into the same stage.
         Assert.Equal(stages.Count, stages.Distinct().Count());
         Assert.Equal(3, stages.Count);
+        // Every doll's road ends with her background, photo, before-and-after and contest, in that order.
+        for (var i = 0; i < closing; i++)
+        {
+            var template = sequence.GetStep(sequence.TotalStep - closing + i)!;
+            Assert.Equal(StepTemplatePaths.Closing[i], template.Path);
+            Assert.Equal(Configs.STEP_CATALOG.END_GAME, template.GetPrototypeComponent<IStep>()!.GetStepCatalog());
+        }
     }
 }

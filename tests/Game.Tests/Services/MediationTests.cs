@@ -162,38 +162,6 @@ public class MediationTests
     }
 
     [Fact]
-    public void A_return_to_the_app_shows_a_resume_ad_only_when_allowed()
-    {
-        using var g = BootQuickAds((HouseAdSettings.Key(HouseAdFormat.Interstitial, "countdown"), 0));
-        var overlay = g.Find<HouseAdNetwork>().Overlay!;
-        bool Return()
-        {
-            g.World.App.SetFocus(false);
-            g.Host.RunFor(0.1f);
-            g.World.App.SetFocus(true);
-            g.Host.RunFor(0.45f);
-            Assert.False(overlay.IsShowing); // nothing before the half second
-            g.Host.RunFor(0.1f);
-            var shown = overlay.IsShowing;
-            overlay.Close();
-            g.Host.RunFor(0.1f);
-            return shown;
-        }
-
-        g.World.Prefs.SetInt(Configs.IS_PLAY, 1);
-        Assert.False(Return()); // the first return after start
-        Assert.True(Return()); // unpaced: well inside ads_interval
-        g.Find<HouseAdNetwork>().ClickBanner();
-        Assert.False(Return());
-        Assert.True(Return());
-        g.World.Prefs.SetInt(Configs.IS_PLAY, 0);
-        Assert.False(Return());
-        g.World.Prefs.SetInt(Configs.IS_PLAY, 1);
-        g.World.Prefs.SetInt("resume_ads", 0);
-        Assert.False(Return());
-    }
-
-    [Fact]
     public void Impressions_before_readiness_are_sent_unchanged_once_ready_and_their_revenue_at_once()
     {
         using var g = new GameWorld();

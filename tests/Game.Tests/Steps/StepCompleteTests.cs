@@ -107,6 +107,29 @@ public class StepCompleteTests
         Assert.Same(eyes, p.GamePlay.LoadedStep);
     }
 
+    [Fact]
+    public void Enter_is_the_continue_button_once_it_could_be_pressed()
+    {
+        using var p = new Play(doll: 1, step: 4);
+        p.Next();
+        var screen = p.Screen!;
+        p.RunFor(1.1f);
+        PressEnter(p);
+        Assert.Same(screen, p.GamePlay.LoadedStep); // still popping in
+        p.RunFor(0.5f);
+        PressEnter(p);
+        Assert.True(p.Game.Logged("Done step 5"));
+        Assert.IsType<SelectItem>(p.GamePlay.LoadedStep);
+    }
+
+    private static void PressEnter(Play p)
+    {
+        p.World.Input.InjectKey(Key.Enter, true);
+        p.Game.Host.Step(2);
+        p.World.Input.InjectKey(Key.Enter, false);
+        p.Game.Host.Step(2);
+    }
+
     [Theory]
     [InlineData(1, 4, "Outfit done!", "completed_makeup_doll_1")]
     [InlineData(0, 3, "Make-up done!", "completed_clothes_doll_1")]

@@ -72,6 +72,10 @@ public class SmallEffectsTests
         g.World.Input.InjectRelease();
         g.Host.RunFor(0.3f);
         Assert.Equal(1, clicks);
+        // The pointer is still over it: it settles at the hover size, and at full size once the pointer leaves.
+        Assert.Equal(AnimateButton.HoverScale, button.Transform.LocalScale.X, 3);
+        g.World.Input.InjectMove(Vector2.Zero);
+        g.Host.RunFor(0.3f);
         Assert.Equal(1f, button.Transform.LocalScale.X, 3);
     }
 }

@@ -11,13 +11,27 @@ internal sealed class MonoGameVoice : IAudioVoice
 
     public bool IsFinished => _instance.IsDisposed || _instance.State == SoundState.Stopped;
 
-    public void SetVolume(float volume) => _instance.Volume = Mathf.Clamp01(volume);
+    // The framework disposes every instance when the game closes, which can come before the world lets go of its
+    // sounds (a game quitting while held in the background resumes them on the way out): a gone instance is left be.
+    public void SetVolume(float volume)
+    {
+        if (!_instance.IsDisposed) _instance.Volume = Mathf.Clamp01(volume);
+    }
 
-    public void SetLooped(bool loop) => _instance.IsLooped = loop;
+    public void SetLooped(bool loop)
+    {
+        if (!_instance.IsDisposed) _instance.IsLooped = loop;
+    }
 
-    public void Pause() => _instance.Pause();
+    public void Pause()
+    {
+        if (!_instance.IsDisposed) _instance.Pause();
+    }
 
-    public void Resume() => _instance.Resume();
+    public void Resume()
+    {
+        if (!_instance.IsDisposed) _instance.Resume();
+    }
 
     public void Release()
     {

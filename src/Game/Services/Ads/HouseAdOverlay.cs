@@ -63,6 +63,14 @@ public sealed class HouseAdOverlay : Component
         closed?.Invoke(CountdownDone);
     }
 
+    /// <summary>Esc while the ad is up: the close button, if it shows yet. The ad takes the key either way.</summary>
+    public bool OnBackKey()
+    {
+        if (!IsShowing) return false;
+        if (CanClose) Close();
+        return true;
+    }
+
     internal void Click() => _onClicked?.Invoke();
 
     protected override void Update()

@@ -23,10 +23,14 @@ public static class HouseAdViews
     private static GameObject BuildBanner(Transform canvas, HouseAdNetwork network)
     {
         var rect = UIBuild.Rect("HouseBanner", canvas, Anchors.Bottom, new Vector2(1080, BannerHeight), Vector2.Zero);
+        // Across the whole screen, however wide the window makes it (the canvas then keeps its height, not its width).
+        rect.AnchorMin = Anchors.BottomLeft;
+        rect.AnchorMax = Anchors.BottomRight;
+        rect.SizeDelta = new Vector2(0f, BannerHeight);
         var strip = UIBuild.Button("BannerStrip", rect, ShapeSprites.VerticalGradient("HouseBannerGradient", Color.FromHex("#FFE6F1"), Color.FromHex("#E6DBFF")),
             Color.White, network.ClickBanner);
         strip.GameObject.RectTransform!.Stretch();
-        UIBuild.Image("BannerEdge", rect, null, Accent.WithAlpha(0.6f)).GameObject.RectTransform!.SetAnchor(Anchors.Top, new Vector2(1080, 4), new Vector2(0, -2));
+        UIBuild.Image("BannerEdge", rect, null, Accent.WithAlpha(0.6f)).GameObject.RectTransform!.Stretch(0, BannerHeight - 4, 0, 0);
         var badge = UIBuild.Image("BannerBadge", rect, ShapeSprites.RoundedPanel("HouseBadge", Accent, radius: 20), Color.White);
         badge.GameObject.RectTransform!.SetAnchor(Anchors.Left, new Vector2(190, 64), new Vector2(125, 0));
         UIBuild.Label("BannerBadgeText", badge.Transform, "SAMPLE", UIBuild.TitleFont, 34, Color.White).GameObject.RectTransform!.Stretch();

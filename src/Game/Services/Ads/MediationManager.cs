@@ -18,6 +18,8 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
     private string APP_KEY = "";
     private readonly BannerPosition _bannerPosition = BannerPosition.BOTTOM;
     private Routine? _resumeCheck;
+    private float _awaySince;
+    private bool _minimizedWhileAway;
 
     /// <summary>The ad state of one world, reached through the static accessors the game uses.</summary>
     private sealed class AdState
@@ -55,6 +57,9 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
     public void ShowInterstitials(bool isResume, Action<bool>? callBack) => _interAd?.ShowInterstitial(isResume, callBack);
 
     public void ShowRewarded(Action<bool>? callBack) => _rewardAd?.ShowRewarded(callBack);
+
+    /// <summary>The words for the player after a rewarded video gave no reward.</summary>
+    public string RewardedFailureToast => _rewardAd?.FailureToast ?? Rewarded.NoAdsToast;
 
     public void ShowBanner(bool isEnable) => _bannerAd?.ShowBanner(isEnable);
 
@@ -103,9 +108,17 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
         World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
-    protected override void OnEnable() => World.App.FocusChanged += OnApplicationFocus;
+    protected override void OnEnable()
+    {
+        World.App.BackgroundChanged += OnApplicationBackground;
+        World.App.MinimizedChanged += OnMinimized;
+    }
 
-    protected override void OnDisable() => World.App.FocusChanged -= OnApplicationFocus;
+    protected override void OnDisable()
+    {
+        World.App.BackgroundChanged -= OnApplicationBackground;
+        World.App.MinimizedChanged -= OnMinimized;
+    }
 
     protected override void OnDestroy()
     {
@@ -145,19 +158,34 @@ public sealed class MediationManager : QV_Singleton<MediationManager>
         State.IsInitialize = true;
     }
 
-    private void OnApplicationFocus(bool hasFocus)
+    /// <summary>
+    /// A desktop player switches windows all the time, so only a real pause earns a resume ad: the window was
+    /// minimised, or out of focus for at least "resume_ad_min_away_seconds". The interstitial pacing applies to it.
+    /// </summary>
+    private void OnApplicationBackground(bool inBackground)
     {
-        _network?.OnApplicationPause(!hasFocus);
-        if (!hasFocus || IsShowingAds) return;
+        _network?.OnApplicationPause(inBackground);
+        var now = Time.RealtimeSinceStartup;
+        if (inBackground)
+        {
+            _awaySince = now;
+            _minimizedWhileAway = World.App.IsMinimized;
+            return;
+        }
+        var paused = _minimizedWhileAway || now - _awaySince >= GameSettings.Current.ResumeAdMinAwaySeconds;
+        _minimizedWhileAway = false;
+        if (IsShowingAds) return;
         StopCoroutine(_resumeCheck);
-        _resumeCheck = StartCoroutine(ResumeCheck());
+        _resumeCheck = StartCoroutine(ResumeCheck(paused));
     }
 
-    private IEnumerator<Wait> ResumeCheck()
+    private void OnMinimized(bool minimized) => _minimizedWhileAway |= minimized;
+
+    private IEnumerator<Wait> ResumeCheck(bool paused)
     {
         yield return Wait.RealSeconds(0.5f);
-        if (!IsSkipResumeAds && QV_Data.GetBoolData("resume_ads") && GamePrefs.GetBool(Configs.IS_PLAY, false))
-            ShowInterstitials(true, null);
+        if (paused && !IsSkipResumeAds && QV_Data.GetBoolData("resume_ads") && GamePrefs.GetBool(Configs.IS_PLAY, false))
+            ShowInterstitials(false, null);
         IsSkipResumeAds = false;
     }
 

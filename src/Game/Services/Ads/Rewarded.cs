@@ -8,10 +8,18 @@ namespace PastelParlor.Game;
 public sealed class Rewarded : Component
 {
     public const string NoAdsToast = "No Ads Available!";
+    public const string WatchToEndToast = "Watch the whole ad to unlock!";
 
     private Action<bool>? _callBack;
     private bool _isInit;
     private IAdMediation? _network;
+    private string _failureToast = NoAdsToast;
+
+    /// <summary>
+    /// What to tell the player after the last false: no video to show, or a video closed before its reward (the
+    /// house network reports the reward before the close, so a close that finds the callback waiting came early).
+    /// </summary>
+    public string FailureToast => _failureToast;
 
     internal void Setup(MediationManager owner, IAdMediation network)
     {
@@ -32,6 +40,7 @@ public sealed class Rewarded : Component
     {
         if (!_isInit || _network == null) return;
         _callBack = callBack;
+        _failureToast = NoAdsToast;
         SDKManager.PushAFEvent("af_rewarded_ad_eligible");
         if (_network.IsRewardedVideoAvailable())
         {
@@ -60,6 +69,7 @@ public sealed class Rewarded : Component
 
     internal void RewardedVideoOnAdClosedEvent()
     {
+        if (_callBack != null) _failureToast = WatchToEndToast;
         InvokeCallBack(false);
         MediationManager.ToggleIsShowingAds(false);
     }
@@ -67,6 +77,7 @@ public sealed class Rewarded : Component
     internal void RewardedVideoOnAdShowFailedEvent(AdError error)
     {
         Debug.Log("Rewarded video show failed: " + error);
+        _failureToast = NoAdsToast;
         InvokeCallBack(false);
         MediationManager.ToggleIsShowingAds(false);
     }

@@ -20,10 +20,7 @@ public sealed class StepComplete : StepData
     /// around her hips; her origin is between her feet, and a burst measured from there would fall behind the ad
     /// strip at the bottom of the screen.
     /// </summary>
-    public static readonly Vector3 SparkleOffset = new(0f, DollMiddle - 2.2f, 0f);
-
-    /// <summary>Half of a doll's height (about 15 units from her feet to the top of her hair).</summary>
-    private const float DollMiddle = 7.5f;
+    public static readonly Vector3 SparkleOffset = new(0f, DollController.FigureMiddle - 2.2f, 0f);
 
     internal RectTransform? _btnContinue;
     internal RectTransform? _banner;
@@ -57,6 +54,13 @@ public sealed class StepComplete : StepData
         _btnContinue?.DOKill();
         _banner?.DOKill();
         foreach (var star in _stars) star.DOKill();
+    }
+
+    // Enter is the continue button, once the button could be pressed.
+    protected override void Update()
+    {
+        if (!PlayerKeys.Confirm(World.Input) || !PlayerKeys.ScreenTakesKeys(UIManager.Instance)) return;
+        if (ContinueButton is { GameObject.ActiveInHierarchy: true } button && button.IsInteractable()) OnClickContinue();
     }
 
     public void OnClickContinue()
