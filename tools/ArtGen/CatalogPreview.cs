@@ -203,40 +203,49 @@ public static class CatalogPreview
     }
 
     /// <summary>The "none" entry: a soft circle crossed out, in the house's rose.</summary>
-    private static void NoneMark(SKCanvas c, bool onSkin)
+    private static void NoneMark(SKCanvas c, bool onSkin) => InPixels(c, 8f, () =>
     {
-        c.Save();
-        c.Translate(0, Size);
-        c.Scale(1, -1);
-        var rim = Shapes.MaxRim;
-        Shapes.MaxRim = 8f;
         var rose = Pal.Hex("#E8436F");
         if (!onSkin) Shapes.Fill(c, Shapes.Ellipse(Size / 2f, Size / 2f, 56, 56), Pal.Hex("#FFF1F6"), 3, 0.5f);
         using var ring = Shapes.Ellipse(Size / 2f, Size / 2f, 44, 44);
-        Shapes.Stroke(c, ring, Pal.Shade(rose, 0.2f), 14);
-        Shapes.Stroke(c, ring, rose, 10);
         using var bar = Shapes.Curve((Size / 2f - 30, Size / 2f - 30), (Size / 2f + 30, Size / 2f + 30));
-        Shapes.Stroke(c, bar, Pal.Shade(rose, 0.2f), 14);
-        Shapes.Stroke(c, bar, rose, 10);
-        Shapes.MaxRim = rim;
-        c.Restore();
-    }
+        foreach (var stroke in new[] { ring, bar })
+        {
+            Shapes.Stroke(c, stroke, Pal.Shade(rose, 0.2f), 14);
+            Shapes.Stroke(c, stroke, rose, 10);
+        }
+    });
 
     /// <summary>The rounded skin patch in the house style, lit from the top left.</summary>
     private static void Patch(SKCanvas c, SKColor skin)
     {
+        InPixels(c, 12f, () =>
+        {
+            using var shape = PatchShape();
+            Shapes.Fill(c, shape, skin, 0, 0.6f, false);
+        });
+        InPixels(c, Shapes.MaxRim, () =>
+        {
+            using var shape = PatchShape();
+            // The house outline is a darker shade of the fill; on skin the usual depth reads as a hard orange ring.
+            Shapes.Stroke(c, shape, Pal.Shade(skin, 0.28f), 3);
+            Shapes.Glow(c, 46, 116, 32, 20, Pal.Alpha(SKColors.White, 0.5f));
+        });
+    }
+
+    /// <summary>
+    /// Draws in pixels with y up, like the interface art, so the house lighting falls the same way, with the
+    /// edge shadow and highlight allowed up to <paramref name="rim"/> pixels.
+    /// </summary>
+    private static void InPixels(SKCanvas c, float rim, Action draw)
+    {
         c.Save();
-        // Drawn in pixels with y up, like the interface art, so the house lighting falls the same way.
         c.Translate(0, Size);
         c.Scale(1, -1);
-        var rim = Shapes.MaxRim;
-        Shapes.MaxRim = 12f;
-        using var shape = PatchShape();
-        Shapes.Fill(c, shape, skin, 0, 0.6f, false);
+        var saved = Shapes.MaxRim;
         Shapes.MaxRim = rim;
-        // The house outline is a darker shade of the fill; on skin the usual depth reads as a hard orange ring.
-        Shapes.Stroke(c, shape, Pal.Shade(skin, 0.28f), 3);
-        Shapes.Glow(c, 46, 116, 32, 20, Pal.Alpha(SKColors.White, 0.5f));
+        draw();
+        Shapes.MaxRim = saved;
         c.Restore();
     }
 
