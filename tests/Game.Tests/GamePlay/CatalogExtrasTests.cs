@@ -109,7 +109,7 @@ public class CatalogExtrasTests
         }
         Assert.Equal(f.Shown.Count(e => !e.IsLock), seen.Count); // every free lip came up
         Assert.Equal(3, colours.Count);
-        Assert.False(UserData.CheckUnlock("Lip_Heart"));
+        Assert.False(UserData.CheckUnlock("Lip_Glitter"));
         // Surprises are picks like any other: undo steps back through them.
         var before = OnDisk(f, WEARABLE_SLOT.LIP);
         f.Catalog.OnClickSurprise();
