@@ -17,6 +17,12 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 // SpriteBatch.End is also timed on its own in both paths: it is where the vertices go to the GL driver (under
 // llvmpipe that is CPU work: vertex processing and triangle setup), so "own" figures leave it out.
 
+if (args.Contains("--photo"))
+{
+    PhotoTiming.Run(FindAssets());
+    return;
+}
+
 var sprites = IntArg("--sprites", 2000);
 var frames = IntArg("--frames", 600);
 const int warmup = 120;

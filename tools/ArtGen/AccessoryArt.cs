@@ -105,8 +105,9 @@ public static class AccessoryArt
                 }
                 break;
             case NeckKind.Choker:
-                Shapes.Fill(c, Shapes.RoundRect(-0.4f, 10.1f, 0.4f, 10.3f, 0.06f), col, 0.02f);
-                Shapes.Fill(c, Shapes.Heart(0, 10.08f, 0.12f), accent, 0.015f);
+                // On the neck between the chin (from y 10.12 the head is drawn over it) and the neckline.
+                Shapes.Fill(c, Shapes.RoundRect(-0.38f, 9.8f, 0.38f, 10.02f, 0.06f), col, 0.02f);
+                Shapes.Fill(c, Shapes.Heart(0, 9.76f, 0.12f), accent, 0.015f);
                 break;
             case NeckKind.Pendant:
                 Shapes.Stroke(c, Shapes.Curve((-0.4f, 10.25f), (-0.25f, 9.75f), (0, 9.6f), (0.25f, 9.75f), (0.4f, 10.25f)), Gold, 0.03f);

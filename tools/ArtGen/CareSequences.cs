@@ -4,7 +4,8 @@ namespace PastelParlor.Tools.ArtGen;
 
 /// <summary>
 /// Each doll's sequence: her own skin-care stage first, then the make-up (where the blush is painted on), the
-/// outfit and the accessories. The care mixes differ from doll to doll, and every care step comes up for several.
+/// outfit, the accessories and the closing steps. The care mixes differ from doll to doll, and every care step comes up
+/// for several.
 /// </summary>
 public static class CareSequences
 {
@@ -57,7 +58,7 @@ public static class CareSequences
     /// <summary>Writes "Sequences/Sequence_Doll_{id}" and returns its resource path.</summary>
     public static string Write(Output o, int dollId)
     {
-        string[] steps = [.. CareOf(dollId), .. Core];
+        var steps = ClosingSteps.After([.. CareOf(dollId), .. Core]);
         var list = new JsonArray();
         foreach (var s in steps) list.Add(s);
         var path = $"Sequences/Sequence_Doll_{dollId}";

@@ -13,7 +13,7 @@ public static class Catalog
         for (var i = 0; i < kinds.Length; i++)
         {
             var k = kinds[i];
-            list.Add(new ItemDef(slot, $"{prefix}_{k}", Wardrobe.CatalogLock(i), variants[i % variants.Length], (c, v) => draw(c, k, v)));
+            list.Add(new ItemDef(slot, $"{prefix}_{k}", Wardrobe.CatalogLock(i, kinds.Length), variants[i % variants.Length], (c, v) => draw(c, k, v)));
         }
         return list;
     }
@@ -32,45 +32,55 @@ public static class Catalog
     {
         var items = new List<ItemDef>();
         var skinRef = Pal.Hex("#F6D2BC");
-        foreach (var k in new[] { CheekKind.Round, CheekKind.Sweep, CheekKind.Hearts, CheekKind.Freckles, CheekKind.Sparkle, CheekKind.Anime })
+        var cheekKinds = new[] { CheekKind.Round, CheekKind.Sweep, CheekKind.Hearts, CheekKind.Freckles, CheekKind.Sparkle, CheekKind.Anime };
+        for (var i = 0; i < cheekKinds.Length; i++)
         {
-            var i = items.Count;
-            var kind = k;
-            items.Add(new ItemDef(Slot.CHEEK, $"Cheek_{k}", Wardrobe.CatalogLock(i),
-                [V("#FF8FAB", "#FFFFFF"), V("#FFAA80", "#FFFFFF"), V("#C58BF0", "#FFFFFF")], (_, _) => { })
+            var kind = cheekKinds[i];
+            // Rose, coral and berry: deep enough to read on the darkest skin, soft on the fairest.
+            items.Add(new ItemDef(Slot.CHEEK, $"Cheek_{kind}", Wardrobe.CatalogLock(i, cheekKinds.Length),
+                [V("#FF5C8A", "#FFFFFF"), V("#FF7A45", "#FFFFFF"), V("#C2409A", "#FFFFFF")], (_, _) => { })
             { DrawSelf = (o, p, v) => FaceArt.Cheek(o, p, kind, v.Main), SkinPreview = true });
         }
         var eyeKinds = new[] { EyeKind.Shadow, EyeKind.Winged, EyeKind.Glitter, EyeKind.Smoky, EyeKind.Doe, EyeKind.Rainbow };
         for (var i = 0; i < eyeKinds.Length; i++)
         {
             var kind = eyeKinds[i];
-            items.Add(new ItemDef(Slot.EYES, $"Eyes_{kind}", Wardrobe.CatalogLock(i),
-                [V("#F7A8C4", "#4F86C6"), V("#9FD3F5", "#3FA37A"), V("#C7B3F2", "#8A4FD8")], (_, _) => { })
-            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, kind, v.Accent, v.Main, skinRef), SkinPreview = true });
+            // The variant is the make-up's colour (its swatch); each look keeps one iris of its own.
+            items.Add(new ItemDef(Slot.EYES, $"Eyes_{kind}", Wardrobe.CatalogLock(i, eyeKinds.Length), EyeMakeup.Variants(kind), (_, _) => { })
+            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, kind, EyeMakeup.Iris(kind), v.Main, skinRef, accent2: v.Accent), SkinPreview = true });
         }
         var browKinds = new[] { BrowKind.Arched, BrowKind.Straight, BrowKind.Thick, BrowKind.Soft, BrowKind.Round, BrowKind.Feather };
+        items.Add(NoneItems.For(Slot.EYE_BROW));
         for (var i = 0; i < browKinds.Length; i++)
         {
             var kind = browKinds[i];
-            items.Add(new ItemDef(Slot.EYE_BROW, $"Brow_{kind}", Wardrobe.CatalogLock(i),
-                [V("#6B4A32", "#FFFFFF"), V("#2E2226", "#FFFFFF"), V("#D9A55A", "#FFFFFF")], (_, _) => { })
+            items.Add(new ItemDef(Slot.EYE_BROW, $"Brow_{kind}", Wardrobe.CatalogLock(i, browKinds.Length),
+                // Soft brows open in honey blonde, the others in brown.
+                kind == BrowKind.Soft ? [V("#C89450", "#FFFFFF"), V("#6B4A32", "#FFFFFF"), V("#2E2226", "#FFFFFF")]
+                    : [V("#6B4A32", "#FFFFFF"), V("#2E2226", "#FFFFFF"), V("#D9A55A", "#FFFFFF")], (_, _) => { })
             { DrawSelf = (o, p, v) => FaceArt.Brows(o, p, kind, v.Main), SkinPreview = true });
         }
         var lipKinds = new[] { LipKind.Gloss, LipKind.Matte, LipKind.Ombre, LipKind.Heart, LipKind.Glitter, LipKind.Pout };
         for (var i = 0; i < lipKinds.Length; i++)
         {
             var kind = lipKinds[i];
-            items.Add(new ItemDef(Slot.LIP, $"Lip_{kind}", Wardrobe.CatalogLock(i),
-                [V("#E8436F", "#FFFFFF"), V("#FF9EB5", "#FFFFFF"), V("#A23A6E", "#FFFFFF")], (_, _) => { })
+            // Each finish opens in a colour of its own, so the catalog's first pictures differ by more than shine.
+            Variant[] lipColours = kind switch
+            {
+                LipKind.Matte => [V("#A8324F", "#FFFFFF"), V("#C96B5A", "#FFFFFF"), V("#7A2E5E", "#FFFFFF")],
+                LipKind.Glitter => [V("#FF6F61", "#FFFFFF"), V("#D64FA8", "#FFFFFF"), V("#E89A3C", "#FFFFFF")],
+                _ => [V("#E8436F", "#FFFFFF"), V("#FF9EB5", "#FFFFFF"), V("#A23A6E", "#FFFFFF")],
+            };
+            items.Add(new ItemDef(Slot.LIP, $"Lip_{kind}", Wardrobe.CatalogLock(i, lipKinds.Length), lipColours, (_, _) => { })
             { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, kind, v.Main, skinRef), SkinPreview = true });
         }
         var hairStyles = new[] { HairStyle.LongStraight, HairStyle.TwinTails, HairStyle.Buns, HairStyle.Curly, HairStyle.Ponytail, HairStyle.WavyLong };
         Variant[] fashion = [V("#F7A8C4", "#FFFFFF"), V("#C7B3F2", "#FFFFFF"), V("#FFE08A", "#FFFFFF")];
         Variant[] fashion2 = [V("#9FD3F5", "#FFFFFF"), V("#7ED9D2", "#FFFFFF"), V("#E8436F", "#FFFFFF")];
         for (var i = 0; i < hairStyles.Length; i++)
-            items.Add(Hair($"Hair_{hairStyles[i]}", hairStyles[i], Wardrobe.CatalogLock(i), i % 2 == 0 ? fashion : fashion2));
+            items.Add(Hair($"Hair_{hairStyles[i]}", hairStyles[i], Wardrobe.CatalogLock(i, hairStyles.Length), i % 2 == 0 ? fashion : fashion2));
         var uppers = new[] { UpperKind.Tee, UpperKind.Sundress, UpperKind.Hoodie, UpperKind.Gown, UpperKind.PartyDress, UpperKind.Blouse, UpperKind.Crop, UpperKind.Tank };
-        for (var i = 0; i < uppers.Length; i++) items.Add(Upper($"Upper_{uppers[i]}", uppers[i], Wardrobe.CatalogLock(i), Soft[i % Soft.Length]));
+        for (var i = 0; i < uppers.Length; i++) items.Add(Upper($"Upper_{uppers[i]}", uppers[i], Wardrobe.CatalogLock(i, uppers.Length), Soft[i % Soft.Length]));
         var lowers = new[] { LowerKind.Jeans, LowerKind.Mini, LowerKind.Tutu, LowerKind.Long, LowerKind.Pleated, LowerKind.Culottes, LowerKind.Shorts };
         Variant[][] lowerColours =
         [
@@ -78,6 +88,7 @@ public static class Catalog
             ..Soft,
         ];
         items.AddRange(Set(Slot.BODY_LOWER, "Lower", lowers, lowerColours, (c, k, v) => ClothesArt.Lower(c, k, v.Main, v.Accent)));
+        items.Add(NoneItems.For(Slot.LEG));
         items.AddRange(Set(Slot.LEG, "Leg", Enum.GetValues<LegKind>(), Soft, (c, k, v) => ClothesArt.Leg(c, k, v.Main, v.Accent)));
         items.AddRange(Set(Slot.SHOE, "Shoe", Enum.GetValues<ShoeKind>(), Soft, (c, k, v) => ClothesArt.Shoe(c, k, v.Main, v.Accent)));
         Variant[][] shiny =
@@ -85,13 +96,20 @@ public static class Catalog
             [V("#F4C542", "#E8436F"), V("#D8DCE8", "#7ED9D2"), V("#F7A8C4", "#FFFFFF")],
             ..Soft,
         ];
+        items.Add(NoneItems.For(Slot.HEAD_FACE));
         items.AddRange(Set(Slot.HEAD_FACE, "Head", Enum.GetValues<HeadKind>(), shiny, (c, k, v) => AccessoryArt.Head(c, k, v.Main, v.Accent)));
+        items.Add(NoneItems.For(Slot.EARS));
         foreach (var ear in Ears(shiny)) items.Add(ear);
+        items.Add(NoneItems.For(Slot.NECK));
         items.AddRange(Set(Slot.NECK, "Neck", Enum.GetValues<NeckKind>(), [[V("#FFF6EA", "#F7A8C4"), V("#F7A8C4", "#FFFFFF"), V("#3A3A58", "#F4C542")], ..Soft],
             (c, k, v) => AccessoryArt.Neck(c, k, v.Main, v.Accent)));
-        items.AddRange(Set(Slot.FACIAL, "Facial", Enum.GetValues<FacialKind>(), shiny, (c, k, v) => AccessoryArt.Facial(c, k, v.Main, v.Accent)));
+        items.Add(NoneItems.For(Slot.FACIAL));
+        // Stickers and gems are small marks on both cheeks: their pictures show one cheek, large.
+        foreach (var facial in Set(Slot.FACIAL, "Facial", Enum.GetValues<FacialKind>(), shiny, (c, k, v) => AccessoryArt.Facial(c, k, v.Main, v.Accent)))
+            items.Add(facial.Name is "Facial_Stickers" or "Facial_Gems" ? facial with { PreviewHalf = true } : facial);
         var hands = Set(Slot.HAND, "Hand", Enum.GetValues<HandKind>(), Soft, (c, k, v) => AccessoryArt.Hand(c, k, v.Main, v.Accent));
         hands[0].Pieces.Add(new PieceDef(Slot.HAND, (-1.4f, 5.0f, 2.6f, 10.0f), (c, v) => { AccessoryArt.Strap(c, v.Main); return true; }));
+        items.Add(NoneItems.For(Slot.HAND));
         items.AddRange(hands);
         return items;
     }
@@ -103,7 +121,7 @@ public static class Catalog
         for (var i = 0; i < kinds.Length; i++)
         {
             var k = kinds[i];
-            var item = new ItemDef(Slot.EARS, $"Ears_{k}", Wardrobe.CatalogLock(i), colours[i % colours.Length], (c, v) =>
+            var item = new ItemDef(Slot.EARS, $"Ears_{k}", Wardrobe.CatalogLock(i, kinds.Length), colours[i % colours.Length], (c, v) =>
             {
                 c.Translate(ax, ay);
                 AccessoryArt.Ear(c, k, v.Main, v.Accent);
@@ -150,25 +168,40 @@ public static class Catalog
         var irises = new[] { l.EyeC, Pal.Hex("#4F86C6"), Pal.Hex("#8A4FD8") };
         if (l.Eye == "#5B9BD5" || l.Eye == "#4AA3C8") irises[1] = Pal.Hex("#3FA37A");
         Variant[] eyeVariants = [new(irises[0], l.EyeC), new(irises[1], irises[1]), new(irises[2], irises[2])];
-        Variant[] lipVariants = [new(l.LipC, l.LipC), new(Pal.Hex("#FF9EB5"), l.LipC), new(Pal.Hex("#E8436F"), l.LipC)];
+        // The items she arrives in are never offered by the catalog, so no colour of theirs but the first can be
+        // chosen: they carry that one picture only.
+        Variant[] lipVariants = [new(l.LipC, l.LipC)];
         var id = l.Id;
         var size = l.EyeSize;
         var tilt = l.EyeTilt;
+        // Each doll arrives in an outfit of her own: the top, bottom and shoe kinds step through the wardrobe at
+        // different strides, so no two of the seventeen wear the same three.
+        UpperKind[] tops = [UpperKind.Tee, UpperKind.Tank, UpperKind.Blouse, UpperKind.Hoodie, UpperKind.Crop];
+        LowerKind[] bottoms = [LowerKind.Shorts, LowerKind.Jeans, LowerKind.Mini, LowerKind.Long, LowerKind.Pleated, LowerKind.Culottes, LowerKind.Tutu];
+        ShoeKind[] shoes = [ShoeKind.Sneakers, ShoeKind.Flats, ShoeKind.Boots, ShoeKind.MaryJanes, ShoeKind.Sandals, ShoeKind.Heels];
+        var top = tops[id % tops.Length];
+        var bottom = bottoms[id * 3 % bottoms.Length];
+        var shoe = shoes[(id * 5 + 1) % shoes.Length];
+        // Her own mouth: wider or smaller, fuller or finer, from doll to doll.
+        var mouthWidth = 0.86f + id % 4 * 0.07f;
+        var mouthFull = 0.9f + id % 3 * 0.12f;
+        var topAccent = Pal.Tint(Pal.Hex(l.Bottom), 0.25f);
+        var bottomAccent = Pal.Tint(Pal.Hex(l.Top), 0.2f);
         return (
-            new ItemDef(Slot.EYES, $"Eyes_Sad_{id}", "NONE", eyeVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt) },
+            new ItemDef(Slot.EYES, $"Eyes_Sad_{id}", "NONE", [eyeVariants[0]], (_, _) => { })
+                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt), Offered = false },
             // The catalog leaves out only her sad eyes: the clean ones are its first eye entry, her own look.
             new ItemDef(Slot.EYES, $"Eyes_Clean_{id}", "NONE", eyeVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt), SkinPreview = true },
+                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt), SkinPreview = true, PatchSkin = l.SkinC },
             new ItemDef(Slot.LIP, $"Lip_Sad_{id}", "NONE", lipVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC) },
+                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
             new ItemDef(Slot.LIP, $"Lip_Clean_{id}", "NONE", lipVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Clean, v.Main, l.SkinC) },
-            Hair($"Hair_Doll_{id}", l.Style, "NONE", [new(l.HairC, l.HairC), V("#F7A8C4", "#FFFFFF"), V("#C7B3F2", "#FFFFFF")]),
-            Upper($"Upper_Basic_{id}", id % 3 == 2 ? UpperKind.Tank : UpperKind.Tee, "NONE", [new(Pal.Hex(l.Top), Pal.Hex("#FFFFFF")), V("#9FD3F5", "#FFFFFF"), V("#FFD98A", "#E8436F")]),
-            new ItemDef(Slot.BODY_LOWER, $"Lower_Basic_{id}", "NONE", [new(Pal.Hex(l.Bottom), Pal.Hex("#FFFFFF")), V("#6F9BD8", "#FFFFFF"), V("#F7A8C4", "#FFFFFF")],
-                (c, v) => ClothesArt.Lower(c, id % 2 == 0 ? LowerKind.Shorts : LowerKind.Mini, v.Main, v.Accent)),
-            new ItemDef(Slot.SHOE, $"Shoe_Basic_{id}", "NONE", [new(Pal.Hex(l.Shoe), Pal.Hex("#F7A8C4")), V("#FFFFFF", "#9FD3F5"), V("#E8436F", "#FFFFFF")],
-                (c, v) => ClothesArt.Shoe(c, id % 2 == 0 ? ShoeKind.Sneakers : ShoeKind.Flats, v.Main, v.Accent)));
+                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Clean, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
+            Hair($"Hair_Doll_{id}", l.Style, "NONE", [new(l.HairC, l.HairC)]) with { Offered = false },
+            Upper($"Upper_Basic_{id}", top, "NONE", [new(Pal.Hex(l.Top), topAccent)]) with { Offered = false },
+            new ItemDef(Slot.BODY_LOWER, $"Lower_Basic_{id}", "NONE", [new(Pal.Hex(l.Bottom), bottomAccent)],
+                (c, v) => ClothesArt.Lower(c, bottom, v.Main, v.Accent)) { Offered = false },
+            new ItemDef(Slot.SHOE, $"Shoe_Basic_{id}", "NONE", [new(Pal.Hex(l.Shoe), Pal.Hex("#F7A8C4"))],
+                (c, v) => ClothesArt.Shoe(c, shoe, v.Main, v.Accent)) { Offered = false });
     }
 }

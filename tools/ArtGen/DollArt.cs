@@ -33,6 +33,31 @@ public static class DollArt
             (1.45f * j, 10.75f), (0.55f + 0.25f * (1 - chin), 10.3f), (0, 10.12f + 0.06f * chin));
     }
 
+    /// <summary>One of four noses, each lit from the top left: a soft hook, a button, a fine line, a rounded tip.</summary>
+    private static void Nose(SKCanvas c, int kind, SKColor skin)
+    {
+        var shade = Pal.Shade(skin, 0.3f);
+        switch (kind)
+        {
+            case 0:
+                Shapes.Stroke(c, Shapes.Curve((0.06f, 11.72f), (0.14f, 11.55f), (0.04f, 11.47f)), shade, 0.035f);
+                break;
+            case 1:
+                // A button nose: two little nostrils and a round tip.
+                Shapes.Glow(c, 0.02f, 11.55f, 0.16f, 0.11f, Pal.Alpha(shade, 0.35f));
+                foreach (var side in new[] { -1, 1 }) Shapes.Flat(c, Shapes.Ellipse(side * 0.07f, 11.5f, 0.028f, 0.02f), Pal.Alpha(shade, 0.85f));
+                break;
+            case 2:
+                Shapes.Stroke(c, Shapes.Curve((0.03f, 11.85f), (0.09f, 11.6f), (0.02f, 11.5f), (-0.06f, 11.52f)), Pal.Alpha(shade, 0.8f), 0.028f);
+                break;
+            default:
+                Shapes.Stroke(c, Shapes.Curve((-0.1f, 11.5f), (0, 11.46f), (0.1f, 11.5f)), shade, 0.032f);
+                Shapes.Glow(c, 0.09f, 11.58f, 0.07f, 0.1f, Pal.Alpha(shade, 0.4f));
+                break;
+        }
+        Shapes.Glow(c, -0.05f, 11.6f, 0.08f, 0.06f, Pal.Alpha(SKColors.White, 0.55f));
+    }
+
     public static string Head(Output o, Look look, string path)
     {
         var (hx, hy) = Layout.HeadCentre;
@@ -47,13 +72,10 @@ public static class DollArt
             Shapes.Stroke(c, Shapes.Curve((side * 1.95f, 12.25f), (side * 2.08f, 12.0f), (side * 2.0f, 11.75f)), Pal.Shade(skin, 0.28f), 0.03f);
         }
         Shapes.Fill(c, HeadPath(look), skin, shade: 0.8f);
-        // A small nose: a soft shadow and a tip highlight, lit from the top left.
-        Shapes.Stroke(c, Shapes.Curve((0.06f, 11.72f), (0.14f, 11.55f), (0.04f, 11.47f)), Pal.Shade(skin, 0.3f), 0.035f);
-        Shapes.Glow(c, -0.05f, 11.6f, 0.08f, 0.06f, Pal.Alpha(SKColors.White, 0.55f));
-        // Natural brows, faint, in her hair colour: the catalog's brows are drawn over them.
-        var brow = Pal.Alpha(Pal.Shade(look.HairC, 0.25f), 0.55f);
-        foreach (var side in new[] { -1, 1 })
-            Shapes.Stroke(c, Shapes.Curve((side * 0.45f, 12.89f), (side * 0.85f, 13.04f), (side * 1.22f, 12.92f)), brow, 0.07f);
+        Nose(c, look.Id % 4, skin);
+        // Natural brows, faint, in her hair colour: thin enough that every brow of the catalog covers them whole.
+        var brow = Pal.Alpha(Pal.Shade(look.HairC, 0.25f), 0.6f);
+        foreach (var side in new[] { -1, 1 }) FaceArt.NaturalBrow(c, side, brow);
         Shapes.Line = 0.035f;
         return sc.Save(o, path);
     }

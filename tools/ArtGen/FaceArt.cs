@@ -12,7 +12,7 @@ public static class FaceArt
 {
     private const float EyeX = 0.82f;
 
-    public static string Eyes(Output o, string path, EyeKind kind, SKColor iris, SKColor accent, SKColor skin, float size = 1f, float tilt = 0f)
+    public static string Eyes(Output o, string path, EyeKind kind, SKColor iris, SKColor accent, SKColor skin, float size = 1f, float tilt = 0f, SKColor? accent2 = null)
     {
         var (ax, ay) = Layout.Anchor(Slot.EYES);
         using var sc = new SpriteCanvas(-2.0f, 10.9f, 2.0f, 13.0f, Layout.Face, ax, ay);
@@ -24,26 +24,18 @@ public static class FaceArt
             // Big, expressive eyes: the care steps look at them from close by.
             c.Scale(side * size * 1.3f, size * 1.3f);
             c.RotateDegrees(tilt * 60);
-            OneEye(c, kind, iris, accent, skin);
+            OneEye(c, kind, iris, accent, accent2 ?? accent, skin);
             c.Restore();
         }
         return sc.Save(o, path);
     }
 
     /// <summary>One eye around (0, 0), its outer corner towards +x.</summary>
-    private static void OneEye(SKCanvas c, EyeKind kind, SKColor iris, SKColor accent, SKColor skin)
+    private static void OneEye(SKCanvas c, EyeKind kind, SKColor iris, SKColor accent, SKColor accent2, SKColor skin)
     {
         var lash = Pal.Hex("#3B2430");
-        if (kind is EyeKind.Shadow or EyeKind.Smoky or EyeKind.Rainbow or EyeKind.Glitter)
-        {
-            var top = kind == EyeKind.Smoky ? Pal.Shade(accent, 0.3f) : accent;
-            Shapes.Glow(c, 0.05f, 0.28f, 0.62f, 0.36f, Pal.Alpha(top, 0.75f));
-            if (kind == EyeKind.Rainbow)
-            {
-                Shapes.Glow(c, 0.35f, 0.32f, 0.35f, 0.25f, Pal.Alpha(Pal.Hex("#9FD3F5"), 0.8f));
-                Shapes.Glow(c, -0.3f, 0.3f, 0.3f, 0.22f, Pal.Alpha(Pal.Hex("#FFD98A"), 0.8f));
-            }
-        }
+        var makeup = kind is not (EyeKind.Sad or EyeKind.Clean);
+        if (makeup) EyeMakeup.Under(c, kind, accent, accent2);
         var white = Shapes.Pts((-0.44f, 0.02f), (-0.2f, 0.33f), (0.2f, 0.36f), (0.46f, 0.1f), (0.3f, -0.27f), (-0.15f, -0.3f));
         var sad = kind == EyeKind.Sad;
         c.Save();
@@ -60,8 +52,6 @@ public static class FaceArt
         Shapes.Flat(c, Shapes.Ellipse(0, iy, 0.13f, 0.14f), Pal.Shade(iris, 0.7f));
         Shapes.Flat(c, Shapes.Ellipse(-0.1f, iy + 0.11f, 0.085f, 0.085f), SKColors.White);
         Shapes.Flat(c, Shapes.Ellipse(0.11f, iy - 0.12f, 0.04f, 0.04f), Pal.Alpha(SKColors.White, 0.85f));
-        if (kind == EyeKind.Glitter)
-            for (var i = 0; i < 3; i++) Shapes.Flat(c, Shapes.Sparkle(-0.2f + i * 0.2f, 0.18f, 0.05f), Pal.Alpha(SKColors.White, 0.9f));
         if (sad)
         {
             // Heavy, half-closed lids: skin comes down over the top half of the eye.
@@ -81,6 +71,11 @@ public static class FaceArt
             Shapes.Flat(c, Shapes.Ellipse(0.41f, -0.5f, 0.025f, 0.04f), SKColors.White);
             // Inner brow corners pulled up read as sorrow.
         }
+        else if (makeup)
+        {
+            EyeMakeup.Over(c, kind, accent, accent2, lash);
+            Shapes.Stroke(c, Shapes.Curve((-0.28f, -0.29f), (0.1f, -0.32f), (0.36f, -0.22f)), Pal.Alpha(lash, 0.45f), 0.025f);
+        }
         else
         {
             var lashPath = Shapes.Curve((-0.46f, 0.03f), (-0.2f, 0.34f), (0.22f, 0.37f), (0.48f, 0.12f), (0.48f + wing, 0.12f + wing * 0.9f));
@@ -96,13 +91,13 @@ public static class FaceArt
         }
     }
 
-    public static string Lips(Output o, string path, LipKind kind, SKColor colour, SKColor skin)
+    public static string Lips(Output o, string path, LipKind kind, SKColor colour, SKColor skin, float width = 1f, float fullness = 1f)
     {
         var (ax, ay) = Layout.Anchor(Slot.LIP);
         using var sc = new SpriteCanvas(-0.9f, 10.5f, 0.9f, 11.4f, Layout.Face, ax, ay);
         var c = sc.Canvas;
         c.Translate(0, ay);
-        c.Scale(1.3f, 1.3f);
+        c.Scale(1.3f * width, 1.3f * fullness);
         switch (kind)
         {
             case LipKind.Sad:
@@ -157,12 +152,14 @@ public static class FaceArt
             {
                 BrowKind.Arched => (0.09f, 0.42f, 0.16f),
                 BrowKind.Straight => (0.1f, 0.42f, 0.03f),
-                BrowKind.Thick => (0.15f, 0.44f, 0.08f),
+                BrowKind.Thick => (0.19f, 0.44f, 0.08f),
                 BrowKind.Soft => (0.08f, 0.38f, 0.1f),
                 BrowKind.Round => (0.1f, 0.36f, 0.2f),
                 _ => (0.12f, 0.42f, 0.12f),
             };
             var brow = Shapes.Pts((-w, -0.02f), (-w * 0.2f, arch + h * 0.6f), (w * 0.4f, arch + h * 0.3f), (w, -0.06f), (w * 0.35f, arch - h * 0.3f), (-w * 0.3f, arch - h * 0.35f - 0.02f));
+            // Every brow covers the band the head's own faint brow lies in, so none of it shows round a chosen one.
+            Shapes.Flat(c, NaturalBand(), colour);
             Shapes.Fill(c, brow, colour, 0.018f, 0.6f);
             if (kind == BrowKind.Feather)
                 for (var i = 0; i < 6; i++)
@@ -173,6 +170,17 @@ public static class FaceArt
             c.Restore();
         }
         return sc.Save(o, path);
+    }
+
+    /// <summary>The band over the brow bone (one brow's space, outer end towards +x) that every brow item covers.</summary>
+    public static SKPath NaturalBand() => Shapes.Pts((-0.32f, -0.03f), (0.05f, 0.01f), (0.37f, -0.02f), (0.37f, 0.05f), (0.05f, 0.09f), (-0.32f, 0.05f));
+
+    /// <summary>The head's own brow, thin and faint, inside <see cref="NaturalBand"/>, in doll space on one side.</summary>
+    public static void NaturalBrow(SKCanvas c, int side, SKColor colour)
+    {
+        var (_, ay) = Layout.Anchor(Slot.EYE_BROW);
+        const float cx = 0.85f;
+        Shapes.Stroke(c, Shapes.Curve((side * (cx - 0.27f), ay + 0.01f), (side * (cx + 0.05f), ay + 0.05f), (side * (cx + 0.33f), ay + 0.015f)), colour, 0.035f);
     }
 
     public static string Cheek(Output o, string path, CheekKind kind, SKColor colour)
@@ -187,27 +195,27 @@ public static class FaceArt
             c.Scale(side, 1);
             switch (kind)
             {
-                case CheekKind.Round: Shapes.Glow(c, 0, 0, 0.42f, 0.3f, Pal.Alpha(colour, 0.7f)); break;
+                case CheekKind.Round: Shapes.Glow(c, 0, 0, 0.42f, 0.3f, Pal.Alpha(colour, 0.85f)); break;
                 case CheekKind.Sweep:
                     c.RotateDegrees(20);
-                    Shapes.Glow(c, 0.05f, 0.05f, 0.55f, 0.2f, Pal.Alpha(colour, 0.65f));
+                    Shapes.Glow(c, 0.05f, 0.05f, 0.55f, 0.2f, Pal.Alpha(colour, 0.85f));
                     break;
                 case CheekKind.Hearts:
-                    Shapes.Glow(c, 0, 0, 0.36f, 0.26f, Pal.Alpha(colour, 0.45f));
+                    Shapes.Glow(c, 0, 0, 0.36f, 0.26f, Pal.Alpha(colour, 0.65f));
                     Shapes.Fill(c, Shapes.Heart(0.05f, -0.02f, 0.12f), Pal.Tint(colour, 0.1f), 0.012f, 0.5f);
                     break;
                 case CheekKind.Freckles:
-                    Shapes.Glow(c, 0, 0, 0.38f, 0.26f, Pal.Alpha(colour, 0.5f));
+                    Shapes.Glow(c, 0, 0, 0.38f, 0.26f, Pal.Alpha(colour, 0.65f));
                     var dots = new (float, float)[] { (-0.18f, 0.05f), (0.0f, 0.1f), (0.17f, 0.04f), (-0.08f, -0.07f), (0.1f, -0.08f), (0.26f, -0.04f) };
                     foreach (var (x, y) in dots) Shapes.Flat(c, Shapes.Ellipse(x, y, 0.028f, 0.026f), Pal.Alpha(Pal.Hex("#9A5A3C"), 0.75f));
                     break;
                 case CheekKind.Sparkle:
-                    Shapes.Glow(c, 0, 0, 0.38f, 0.27f, Pal.Alpha(colour, 0.55f));
+                    Shapes.Glow(c, 0, 0, 0.38f, 0.27f, Pal.Alpha(colour, 0.75f));
                     Shapes.Fill(c, Shapes.Sparkle(0.12f, 0.08f, 0.12f), SKColors.White, 0.01f, 0.3f);
                     Shapes.Fill(c, Shapes.Sparkle(-0.12f, -0.06f, 0.07f), SKColors.White, 0.008f, 0.3f);
                     break;
                 default:
-                    Shapes.Glow(c, 0, 0, 0.4f, 0.26f, Pal.Alpha(colour, 0.55f));
+                    Shapes.Glow(c, 0, 0, 0.4f, 0.26f, Pal.Alpha(colour, 0.75f));
                     for (var i = 0; i < 3; i++)
                         Shapes.Stroke(c, Shapes.Curve((-0.2f + i * 0.14f, -0.08f), (-0.12f + i * 0.14f, 0.08f)), Pal.Shade(colour, 0.25f), 0.025f);
                     break;

@@ -42,8 +42,9 @@ public static class HairArt
                 pts.AddRange([new(1.6f, 12.9f), new(1.0f, 13.45f), new(0.25f, 14.05f), new(0, 14.2f), new(-0.25f, 14.05f), new(-1.0f, 13.45f), new(-1.6f, 12.9f)]);
                 break;
             default:
-                pts.AddRange([new(1.6f, 12.95f), new(1.25f, 13.4f), new(0.95f, 13.0f), new(0.55f, 13.45f), new(0.2f, 13.0f), new(-0.2f, 13.45f),
-                    new(-0.55f, 13.0f), new(-0.95f, 13.45f), new(-1.3f, 13.05f), new(-1.6f, 13.3f)]);
+                // Soft rounded locks rather than saw teeth: shallow dips between wide tips.
+                pts.AddRange([new(1.6f, 13.0f), new(1.3f, 13.22f), new(0.95f, 13.08f), new(0.58f, 13.26f), new(0.2f, 13.1f), new(-0.2f, 13.26f),
+                    new(-0.58f, 13.1f), new(-0.95f, 13.26f), new(-1.3f, 13.1f), new(-1.6f, 13.25f)]);
                 break;
         }
         pts.AddRange([new(-1.86f, 12.85f), new(-1.84f, sideBottom + 0.25f)]);

@@ -35,8 +35,9 @@ public static class Preview
             var seq = 0;
             draws.Add((2, seq++, $"Sprites/Dolls/Doll_{doll}/Body", 0, 0));
             draws.Add((30, seq++, $"Sprites/Dolls/Doll_{doll}/Head", Layout.HeadCentre.X, Layout.HeadCentre.Y));
-            foreach (var (item, v) in worn)
+            foreach (var (item, wanted) in worn)
             {
+                var v = Math.Min(wanted, item.Images.Count - 1);
                 var (ax, ay) = Layout.Anchor(item.Slot);
                 draws.Add((BaseLayer(item.Slot) + item.LayerOffset, seq++, item.Images[v], ax, ay));
                 for (var p = 0; p < item.Pieces.Count; p++)

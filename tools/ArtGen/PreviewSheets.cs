@@ -19,7 +19,7 @@ public static class PreviewSheets
             var worn = new List<(ItemDef, int)>();
             foreach (Slot slot in Enum.GetValues<Slot>())
             {
-                var options = shared.FindAll(i => i.Slot == slot);
+                var options = shared.FindAll(i => i.Slot == slot && !i.IsNone);
                 if (options.Count == 0) continue;
                 var pick = options[n % options.Count];
                 if (slot == Slot.BODY_LOWER && worn.Exists(w => w.Item1.Slot == Slot.BODY_UPPER && w.Item1.Skirt)) continue;

@@ -1,7 +1,7 @@
 using PastelParlor.Tools.ArtGen;
 
 // Generates the game's art, sound and records into the assets folder. Same input, same bytes.
-string? outDir = null, preview = null;
+string? outDir = null, preview = null, thumbs = null;
 var only = "all";
 for (var i = 0; i < args.Length; i++)
 {
@@ -10,6 +10,7 @@ for (var i = 0; i < args.Length; i++)
         case "--out": outDir = args[++i]; break;
         case "--preview": preview = args[++i]; break;
         case "--only": only = args[++i]; break;
+        case "--thumbs": thumbs = args[++i]; break;
         default:
             Console.Error.WriteLine($"unknown argument {args[i]}");
             return 2;
@@ -17,7 +18,7 @@ for (var i = 0; i < args.Length; i++)
 }
 if (outDir == null)
 {
-    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|icon|audio]");
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|finale|icon|audio|thumbs] [--thumbs file.png]");
     return 2;
 }
 
@@ -25,11 +26,12 @@ var o = new Output(outDir);
 bool Part(string name) => only == "all" || only == name;
 if (Part("dolls"))
 {
-    foreach (var folder in new[] { "DollConfig", "ItemData", "Sequences", "Sprites/Dolls", "Sprites/Items" })
+    foreach (var folder in new[] { "DollConfig", "ItemData", "Sequences", "Sprites/Dolls", "Sprites/Items", "DailyReward" })
         if (Directory.Exists(o.FileOf(folder))) Directory.Delete(o.FileOf(folder), true);
     var shared = Catalog.Shared();
     foreach (var item in shared) Wardrobe.Write(o, item);
     Dolls.WriteShared(o);
+    RewardLists.Write(o, shared);
     var starts = new List<(int, List<(ItemDef, int)>)>();
     foreach (var look in Look.All)
     {
@@ -67,6 +69,12 @@ if (Part("ui"))
     AlbumRewardArt.Write(o);
     if (preview != null) Contact.Sheet(o, "Sprites/UI", Path.ChangeExtension(preview, null) + "_ui.png", 10, 160, SkiaSharp.SKColor.Parse("#E9E4F0"));
 }
+if (Part("finale"))
+{
+    if (Directory.Exists(o.FileOf(FinaleArt.Folder))) Directory.Delete(o.FileOf(FinaleArt.Folder), true);
+    FinaleArt.Write(o);
+    if (preview != null) Contact.Sheet(o, FinaleArt.Folder, Path.ChangeExtension(preview, null) + "_finale.png", 6, 240, SkiaSharp.SKColor.Parse("#E9E4F0"));
+}
 if (Part("icon")) AppIcon.Write(o);
 if (Part("audio"))
 {
@@ -74,5 +82,9 @@ if (Part("audio"))
     Sounds.Write(o);
     Music.Write(o);
 }
+// Catalog sheets as three dolls of fair, medium and deep skin see them; `--only thumbs` writes only these.
+if (thumbs != null)
+    foreach (var doll in new[] { 0, 5, 13 })
+        ThumbSheet.Write(o.Root, doll, Path.ChangeExtension(thumbs, null) + $"_doll{doll}.png");
 Console.WriteLine($"wrote {o.Count} files under {o.Root}");
 return 0;

@@ -26,6 +26,18 @@ public sealed record ItemDef(Slot Slot, string Name, string Lock, Variant[] Vari
     /// <summary>Shown in the catalog on a patch of skin: the face make-up the player picks from.</summary>
     public bool SkinPreview { get; init; }
 
+    /// <summary>The skin of that patch when it is not the shared light one (a doll's own eyes on her own skin).</summary>
+    public SKColor? PatchSkin { get; init; }
+
+    /// <summary>False for a doll's own starting items the catalog leaves out: they need no catalog picture.</summary>
+    public bool Offered { get; init; } = true;
+
+    /// <summary>Previewed by its half on the screen's right: a pair, or marks spread over both cheeks.</summary>
+    public bool PreviewHalf { get; init; }
+
+    /// <summary>The "none" entry of a slot: an empty picture, so choosing it takes the slot's item off.</summary>
+    public bool IsNone { get; init; }
+
     /// <summary>Set for items whose art draws its own canvas (the face items).</summary>
     public Func<Output, string, Variant, string>? DrawSelf { get; init; }
 }
@@ -103,7 +115,7 @@ public static class Wardrobe
                 ["Scale"] = Output.Vec(1, 1, 1),
             });
         }
-        var preview = item.SkinPreview ? SkinPreview.Write(o, item) : null;
+        var preview = CatalogPreview.Write(o, item);
         o.Record(RecordPath(item), new JsonObject
         {
             ["$type"] = "ItemWearableSO",
@@ -122,6 +134,10 @@ public static class Wardrobe
         });
     }
 
-    /// <summary>Catalog positions 2 and 3 are unlocked by an ad, 4 and 5 only by the daily reward.</summary>
-    public static string CatalogLock(int i) => i is 2 or 3 ? "ADS" : i is 4 or 5 ? "REWARD" : "NONE";
+    /// <summary>
+    /// Of a set of catalog items, the second last is unlocked by an ad and the last only by the daily reward: a
+    /// new player's first entries are always free, and with a "none" entry or her own item in front a slot of
+    /// six or more offers at most a third locked.
+    /// </summary>
+    public static string CatalogLock(int i, int count) => i == count - 1 ? "REWARD" : i == count - 2 ? "ADS" : "NONE";
 }

@@ -46,9 +46,9 @@ internal sealed class MaterialPass
     private static bool IsMask(string effect) => effect is "Mask" or "MaskErase" or "MaskReveal";
 
     /// <summary>
-    /// Paint layers are composed at the end of a frame and shown in the next. A picture drawn into a target and
-    /// sampled in the same frame makes a software rasteriser finish everything queued before it first, which cost a
-    /// painted face most of a frame; a frame later the layer is long done and nothing waits.
+    /// Paint layers are composed at the end of a frame and shown two frames later. A picture drawn into a target and
+    /// sampled soon after makes a software rasteriser finish everything queued before it first, which cost a painted
+    /// face most of a frame; by then it is long done and nothing waits.
     /// </summary>
     private static bool IsDeferred(string effect) => effect is "MaskErase" or "MaskReveal";
 
@@ -75,7 +75,7 @@ internal sealed class MaterialPass
     public void ComposeDeferred()
     {
         foreach (var d in _deferred)
-            if (_kept.TryGetValue(d.Material, out var kept)) ComposeInto(kept.Target, d.Material, d.Main, d.Source);
+            if (_kept.TryGetValue(d.Material, out var kept)) ComposeInto(kept.Flip(), d.Material, d.Main, d.Source);
         _deferred.Clear();
     }
 
@@ -89,17 +89,22 @@ internal sealed class MaterialPass
         var queued = false;
         foreach (var d in _deferred) queued |= ReferenceEquals(d.Material, material);
         if (!queued) _deferred.Add(new Deferred(material, mainTexture, source));
-        if (_kept.TryGetValue(material, out var kept) && kept.Target.Width == source.Width && kept.Target.Height == source.Height)
+        if (_kept.TryGetValue(material, out var kept) && kept.Shown.Width == source.Width && kept.Shown.Height == source.Height)
         {
             kept.LastPass = _passes;
-            return kept.Target;
+            return kept.Shown;
         }
-        kept?.Target.Dispose();
-        var target = new RenderTarget2D(_device, source.Width, source.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        _kept[material] = new Kept(target) { LastPass = _passes };
-        ComposeInto(target, material, mainTexture, source);
-        return target;
+        kept?.Dispose();
+        var (first, second) = (KeptTarget(source), KeptTarget(source));
+        ComposeInto(first, material, mainTexture, source);
+        ComposeInto(second, material, mainTexture, source);
+        kept = new Kept(first, second) { LastPass = _passes };
+        _kept[material] = kept;
+        return kept.Shown;
     }
+
+    private RenderTarget2D KeptTarget(XnaRectangle size) =>
+        new(_device, size.Width, size.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
     /// <summary>The composed picture of a sprite command, if it has one this pass.</summary>
     public RenderTarget2D? ResultFor(int spriteIndex)
@@ -204,7 +209,7 @@ internal sealed class MaterialPass
             if (_passes - kept.LastPass >= IdlePassesBeforeRelease) _idle.Add(material);
         foreach (var material in _idle)
         {
-            _kept[material].Target.Dispose();
+            _kept[material].Dispose();
             _kept.Remove(material);
         }
         _idle.Clear();
@@ -212,10 +217,31 @@ internal sealed class MaterialPass
 
     private readonly record struct Deferred(Material Material, Engine.Texture Main, XnaRectangle Source);
 
-    private sealed class Kept(RenderTarget2D target)
+    /// <summary>
+    /// Two pictures of one paint layer, written in turn: the one shown was composed two frames ago, so the
+    /// rasteriser has long finished it; the other is being composed for later.
+    /// </summary>
+    private sealed class Kept(RenderTarget2D first, RenderTarget2D second)
     {
-        public RenderTarget2D Target { get; } = target;
+        private readonly RenderTarget2D[] _targets = [first, second];
+        private int _written;
+
         public int LastPass { get; set; }
+
+        public RenderTarget2D Shown => _targets[1 - _written];
+
+        /// <summary>Turns to the other picture and returns it, to be composed now.</summary>
+        public RenderTarget2D Flip()
+        {
+            _written = 1 - _written;
+            return _targets[_written];
+        }
+
+        public void Dispose()
+        {
+            _targets[0].Dispose();
+            _targets[1].Dispose();
+        }
     }
 
     private sealed class Pooled(RenderTarget2D target)

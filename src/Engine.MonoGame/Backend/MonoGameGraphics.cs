@@ -52,9 +52,9 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
 
     /// <summary>
     /// One frame of the game screen at the world's screen size: the cameras without a target texture in order of
-    /// depth, then the screen-space UI in game-screen pixels; then, for the next frame, the paint layers' pictures
-    /// and the cameras that render into their texture every frame. A paint stroke thus shows two frames after it is
-    /// made, and no texture drawn in a frame is sampled in the same frame.
+    /// depth, then the screen-space UI in game-screen pixels; then, for later frames, the paint layers' pictures
+    /// and the cameras that render into their texture every frame. A paint stroke thus shows three frames (50 ms)
+    /// after it is made, and no texture is sampled while the rasteriser may still be drawing it.
     /// </summary>
     public void RenderFrame(World world)
     {

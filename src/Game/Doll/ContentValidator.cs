@@ -9,7 +9,7 @@ namespace PastelParlor.Game;
 /// settings list declares the settings the game reads. Step templates must be registered in the store's
 /// registry first (real ones or <see cref="StepTemplatePaths.RegisterPlaceholders"/>).
 /// </summary>
-public static class ContentValidator
+public static partial class ContentValidator
 {
     public const string LobbyFolder = "DollConfig/Lobby";
     public const string GamePlayFolder = "DollConfig/GamePlay";
@@ -34,6 +34,8 @@ public static class ContentValidator
         CheckSequences(store, problems);
         CheckSounds(store, problems);
         CheckRemoteSettings(store, problems);
+        CheckCatalogs(store, problems);
+        CheckRewardDays(store, problems);
         return problems;
     }
 

@@ -1,8 +1,8 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// The resource paths of the step templates that sequence records name: the catalog steps (<see cref="All"/>) and
-/// the skin-care steps. Until the game registers the
+/// The resource paths of the step templates that sequence records name: the catalog steps (<see cref="All"/>), the
+/// skin-care steps and the closing ones. Until the game registers the
 /// real step templates under these paths, <see cref="RegisterPlaceholders"/> stands in for them with an empty
 /// root object named after the step, so sequences load; registering a real template later replaces it.
 /// </summary>
@@ -24,10 +24,14 @@ public static class StepTemplatePaths
         "Steps/SkinCare/FaceWash", "Steps/SkinCare/FacialGelWash", "Steps/SkinCare/NoseFlip",
     ];
 
+    /// <summary>The closing steps every sequence ends with.</summary>
+    public static readonly string[] Closing =
+        [FinaleTemplates.SelectBgPath, FinaleTemplates.CaptureImagePath, FinaleTemplates.ComparisonPath, FinaleTemplates.CheckOutPath];
+
     /// <summary>Registers an empty stand-in for every path that has no template yet.</summary>
     public static void RegisterPlaceholders(TemplateRegistry templates)
     {
-        foreach (var path in All.Concat(SkinCare))
+        foreach (var path in All.Concat(SkinCare).Concat(Closing))
         {
             if (templates.Contains(path)) continue;
             var name = Path.GetFileName(path);

@@ -15,6 +15,10 @@ public static class CameraFramings
     private const float CatalogTop = 665f;
     private const float TopStripBottom = 1655f;
 
+    /// <summary>The photo step's viewfinder on the reference screen: its bottom edge and height (its width follows the photo's shape).</summary>
+    public const float ViewfinderBottom = 340f;
+    public const float ViewfinderHeight = 1360f;
+
     private const float Feet = -0.3f;
     private const float HairTop = 15.4f;
 
@@ -31,8 +35,10 @@ public static class CameraFramings
         framings[(int)Configs.CAMERA_FOCUS.BODY_SHRINK] = Fit(Feet, HairTop, 560f, 1460f);
         // No catalog: the doll in the middle of the screen.
         framings[(int)Configs.CAMERA_FOCUS.CENTER] = Fit(Feet, HairTop, 260f, 1660f);
-        // The photo: no catalog and no top strip, the doll as large as the capture button below her allows.
-        framings[(int)Configs.CAMERA_FOCUS.SCREEN_SHOT] = Fit(Feet, HairTop, 300f, 1800f);
+        // The photo: the photo camera's whole view fills the viewfinder, so what the player frames is the photo.
+        var photo = GamePlayViewBuilder.CaptureCentre.Y;
+        framings[(int)Configs.CAMERA_FOCUS.SCREEN_SHOT] = Fit(photo - GamePlayViewBuilder.CaptureSize, photo + GamePlayViewBuilder.CaptureSize,
+            ViewfinderBottom, ViewfinderBottom + ViewfinderHeight);
         // The contest: three dolls at x -4, 0 and 4 with their score panels over their heads.
         framings[(int)Configs.CAMERA_FOCUS.CHECK_OUT] = Fit(Feet, 15.9f, 380f, 1640f);
         // The lobby carousel at the origin: the centre preview (scale 0.55) between the title and the play button.

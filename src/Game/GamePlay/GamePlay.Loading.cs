@@ -94,7 +94,8 @@ public sealed partial class GamePlay
         UserData.CurrentStep = fixedCurrent;
     }
 
-    private static void WearDefaultItems(DollController doll, DollDataSO data)
+    /// <summary>Her starting look: the first item of each default slot; one bad slot is logged and the rest still go on.</summary>
+    internal static void WearDefaultItems(DollController doll, DollDataSO data)
     {
         for (var i = 0; i < Configs.DEFAULT_SLOT.Length; i++)
         {

@@ -79,8 +79,9 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// The sequence ran past its end: her progress is forgotten and no step is loaded. Until the closing steps
-    /// take the player on, she goes back to the lobby rather than stay on an empty screen.
+    /// The sequence ran past its end (a sequence without its closing steps: the contest normally takes the player
+    /// on): her progress is forgotten and no step is loaded, and she goes back to the lobby rather than stay on an
+    /// empty screen.
     /// </summary>
     private void FinishSequence()
     {

@@ -113,11 +113,19 @@ public sealed partial class GamePlay : Singleton<GamePlay>
         _customBg.Sprite = sprite;
     }
 
-    /// <summary>The photo camera sees the same background as the player.</summary>
+    /// <summary>The photo camera sees the same background as the player; it shows only while the photo is taken.</summary>
     public void SetUpScreenShotBg()
     {
-        if (_screenShotBg != null && _customBg != null) _screenShotBg.Sprite = _customBg.Sprite;
+        if (_screenShotBg == null || _customBg == null) return;
+        _screenShotBg.Sprite = _customBg.Sprite;
+        ScreenShotBgRoot?.SetActive(true);
     }
+
+    /// <summary>Puts the photo background away again, before the player's view draws.</summary>
+    public void ClearScreenShotBg() => ScreenShotBgRoot?.SetActive(false);
+
+    // The picture sits on its own world canvas, which is what the player's camera must not see.
+    private GameObject? ScreenShotBgRoot => _screenShotBg?.GetComponentInParent<Canvas>()?.GameObject;
 
     /// <summary>Marks the doll complete (her photo is taken).</summary>
     public void MarkCompleteDoll() => _isCompleteDoll = true;

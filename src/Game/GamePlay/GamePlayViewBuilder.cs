@@ -15,8 +15,8 @@ public static class GamePlayViewBuilder
     private const float ArrowY = 760f;
 
     // The photo frames her whole, head to toe.
-    private static readonly Vector3 CaptureCentre = new(0f, 7.5f, 0f);
-    private const float CaptureSize = 8.6f;
+    public static readonly Vector3 CaptureCentre = new(0f, 7.5f, 0f);
+    public const float CaptureSize = 8.6f;
 
     public static void Build(GameObject view, World world)
     {
@@ -73,12 +73,16 @@ public static class GamePlayViewBuilder
         var canvas = bg.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.SortingOrder = CaptureLayerBackgroundOrder;
-        // Covers the photo camera's view (a 1080 × 1920 picture over its height).
+        // Covers the photo camera's view: the photo is wider than the 1080 × 1920 backgrounds, so the picture is
+        // scaled up to the photo's width and cropped top and bottom, never leaving an edge in the photo.
         var units = CaptureSize * 2f / CameraBackdrop.ReferenceHeight;
+        var view = new Vector2(CameraBackdrop.ReferenceHeight * PhotoFiles.Width / PhotoFiles.Height, CameraBackdrop.ReferenceHeight);
+        var cover = MathF.Max(view.X / 1080f, view.Y / 1920f);
         bg.Transform.Position = CaptureCentre;
         bg.Transform.LocalScale = new Vector3(units, units, 1f);
-        bg.RectTransform!.SizeDelta = new Vector2(1080, 1920);
-        var image = UIBuild.Stretched("Picture", bg.Transform, null, Color.White);
+        bg.RectTransform!.SizeDelta = view;
+        var image = UIBuild.Image("Picture", bg.Transform, null, Color.White);
+        image.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(1080f, 1920f) * cover);
         gamePlay._screenShotBg = image;
         bg.SetActive(false);
     }

@@ -35,9 +35,9 @@ public static class LobbyHudBuilder
         lobby._btnNext = Arrow(BtnNext, root, "Arrow_Right", 1f, -100f, () => lobby.OnClickNavigate(1));
 
         var (play, face) = Pulsing(BtnPlay, root, UISkin.ButtonPink, new Vector2(0, ButtonRowY), new Vector2(500, 180), lobby.OnClickPlay);
-        var shadow = UIBuild.Label("PlayShadow", face, Lobby.PlayText, UIBuild.TitleFont, 86, Color.FromHex("#B2406F80"));
+        var shadow = UIBuild.Label("PlayShadow", face, Lobby.PlayText, UIBuild.TitleFont, 86, Color.FromHex("#FFFFFFA0"));
         shadow.GameObject.RectTransform!.Stretch(0, 6, -4, 0);
-        var label = UIBuild.Label("TextPlay", face, Lobby.PlayText, UIBuild.TitleFont, 86, Color.White);
+        var label = UIBuild.Label("TextPlay", face, Lobby.PlayText, UIBuild.TitleFont, 86, UISkin.OnButton);
         label.GameObject.RectTransform!.Stretch(0, 10, 0, 0);
         lobby._btnPlay = play.GetComponent<Button>();
         lobby._textPlay = label;
@@ -51,11 +51,11 @@ public static class LobbyHudBuilder
         var (reward, rewardFace) = Pulsing(BtnDailyReward, root, UISkin.Get("Button_Round_Yellow", () => UISkin.ButtonPink),
             new Vector2(375, ButtonRowY), new Vector2(170, 170), lobby.OnClickDailybonus);
         Icon(rewardFace, "Icon_Gift", 104);
-        Caption(rewardFace, "RewardCaption", "Daily gift", UISkin.ButtonPink);
+        Caption(rewardFace, "RewardCaption", "Daily bonus", UISkin.ButtonPink);
         lobby._btnDailyReward = reward;
         lobby._notifyDailyReward = Badge(rewardFace);
 
-        var version = UIBuild.Label("Version", root, "version " + world.App.Version, UIBuild.BodyFont, 34, Color.FromHex("#8A5C9EB0"));
+        var version = UIBuild.Label("Version", root, "version " + world.App.Version, UIBuild.BodyFont, 38, Color.FromHex("#6E4A7E"));
         Place(version.GameObject.RectTransform!, Anchors.Bottom, new Vector2(0, 190), new Vector2(600, 60));
     }
 
@@ -114,8 +114,8 @@ public static class LobbyHudBuilder
     private static void Caption(Transform button, string name, string text, Sprite tag)
     {
         var back = UIBuild.Image(name, button, tag, Color.White);
-        Place(back.GameObject.RectTransform!, Anchors.Bottom, new Vector2(0, 4), new Vector2(200, 64));
-        var label = UIBuild.Label("Text", back.Transform, text, UIBuild.TitleFont, 36, Color.White);
+        Place(back.GameObject.RectTransform!, Anchors.Bottom, new Vector2(0, 4), new Vector2(236, 64));
+        var label = UIBuild.Label("Text", back.Transform, text, UIBuild.TitleFont, 36, UISkin.OnButton);
         label.GameObject.RectTransform!.Stretch(0, 4, 0, 0);
     }
 

@@ -35,10 +35,7 @@ public static class CareStepTemplates
         var root = new GameObject("FaceCleaner", parent);
         var step = root.AddComponent<FaceCleaner>();
         var parts = CareTemplateParts.SkinCare(step, FaceCentre);
-        var mask = root.AddComponent<MaskTexture>();
-        var dirt = CareTemplateParts.Art("Dirt");
-        mask._texture = dirt.Texture;
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, parts, "MaskErase", FaceCentre, dirt.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
+        step._mainTexture = ErasePaint(root, parts, "Dirt");
         step._brush = CareTemplateParts.Tool("Brush", parts, "Brush", ToolRest, 0.24f, new Vector2(0.8f, 0.6f));
         step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Dirt(face));
         return root;
@@ -50,10 +47,7 @@ public static class CareStepTemplates
         var root = new GameObject("FaceShave", parent);
         var step = root.AddComponent<FaceShave>();
         var parts = CareTemplateParts.SkinCare(step, FaceCentre);
-        var mask = root.AddComponent<MaskTexture>();
-        var stubble = CareTemplateParts.Art("Stubble");
-        mask._texture = stubble.Texture;
-        step._mainTexture = CareTemplateParts.PaintLayer(mask, parts, "MaskErase", FaceCentre, stubble.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
+        step._mainTexture = ErasePaint(root, parts, "Stubble");
         var razor = CareTemplateParts.Tool("Razor", parts, "Razor", ToolRest, 0.22f, new Vector2(1.05f, 0.4f));
         step._razor = razor;
         step._blade = CareTemplateParts.Picture("Blade", razor, CareTemplateParts.Art("RazorBlade"), Vector2.Zero, CareTemplateParts.ToolOrder + 1).GameObject;
@@ -76,10 +70,8 @@ public static class CareStepTemplates
         var root = new GameObject("NosePaint", parent);
         var step = root.AddComponent<NosePaint>();
         var parts = CareTemplateParts.SkinCare(step, FaceCentre);
-        var mask = root.AddComponent<ReveseMaskTexture>();
         var nose = new Vector2(face.Nose.X, face.Nose.Y);
-        step._texture = CareTemplateParts.Art("NoseGel");
-        CareTemplateParts.PaintLayer(mask, parts, "MaskReveal", nose, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
+        step._texture = RevealPaint(root, parts, "NoseGel", nose);
         step._dryLayer = CareTemplateParts.Picture("DryLayer", parts, CareTemplateParts.Art("NoseDry"), nose, CareTemplateParts.SkinPaintOrder + 2);
         step._dryLayer.Color = Color.White.WithAlpha(0f);
         step._outLine = CareTemplateParts.Picture("OutLine", parts, CareTemplateParts.Art("NoseOutline"), nose, CareTemplateParts.SkinPaintOrder + 3);
@@ -96,11 +88,27 @@ public static class CareStepTemplates
         var root = new GameObject("FacialGelPaint", parent);
         var step = root.AddComponent<FacialGelPaint>();
         var parts = CareTemplateParts.SkinCare(step, FaceCentre);
-        var mask = root.AddComponent<ReveseMaskTexture>();
-        step._texture = CareTemplateParts.Art("GelMask");
-        CareTemplateParts.PaintLayer(mask, parts, "MaskReveal", FaceCentre, step._texture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
+        step._texture = RevealPaint(root, parts, "GelMask", FaceCentre);
         step._brush = CareTemplateParts.Tool("Brush", parts, "GelBrush", ToolRest, 0.24f, new Vector2(0.85f, 0.85f));
         step._checkPoint = CareTemplateParts.CheckPoints(root, parts, CareLayouts.Gel(face));
         return root;
+    }
+
+    /// <summary>An erase layer of a face-wide picture on the skin; returns what shows it.</summary>
+    private static GameObject ErasePaint(GameObject root, Transform parts, string art)
+    {
+        var mask = root.AddComponent<MaskTexture>();
+        var picture = CareTemplateParts.Art(art);
+        mask._texture = picture.Texture;
+        return CareTemplateParts.PaintLayer(mask, parts, "MaskErase", FaceCentre, picture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder);
+    }
+
+    /// <summary>A reveal layer for a picture centred at <paramref name="at"/>, just over the skin paint; returns the picture.</summary>
+    private static Sprite RevealPaint(GameObject root, Transform parts, string art, Vector2 at)
+    {
+        var mask = root.AddComponent<ReveseMaskTexture>();
+        var picture = CareTemplateParts.Art(art);
+        CareTemplateParts.PaintLayer(mask, parts, "MaskReveal", at, picture.PixelsPerUnit, CareTemplateParts.SkinPaintOrder + 1);
+        return picture;
     }
 }

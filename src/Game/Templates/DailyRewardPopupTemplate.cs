@@ -16,11 +16,11 @@ public static class DailyRewardPopupTemplate
     public static GameObject Build(Transform? parent)
     {
         var world = World.Active!;
-        var (frame, popup) = PopupFrame.Build<DailyRewardPopup>("DailyRewardPopup", parent, Window, "DAILY REWARD");
+        var (frame, popup) = PopupFrame.Build<DailyRewardPopup>("DailyRewardPopup", parent, Window, "DAILY BONUS");
         frame.AddCloseButton(popup.OnClickClose);
         frame.AddText("Subtitle", "A new gift every day you visit!", 50, new Vector2(860, 90), new Vector2(0, 520));
 
-        var buttons = new RewardButton[DailyRewardLists.Days.Length];
+        var buttons = new RewardButton[DailyRewardLists.DayCount];
         for (var i = 0; i < buttons.Length; i++)
         {
             var big = i == buttons.Length - 1;

@@ -95,7 +95,7 @@ public static class DollTemplates
     private static void BuildScorePanel(DollController doll, Transform root, Vector3 position)
     {
         var canvas = WorldCanvas("ScoreCanvas", root, position, new Vector2(320, 160));
-        var panel = UIBuild.Image("ScorePanel", canvas.Transform, UISkin.ButtonPink, Color.White);
+        var panel = UIBuild.Image("ScorePanel", canvas.Transform, FinaleTemplates.Art("Score_Plate", () => UISkin.ButtonPink), Color.White);
         panel.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(320, 160));
         var text = UIBuild.Label("TextScore", panel.Transform, "0", UIBuild.TitleFont, 96, Color.White);
         text.GameObject.RectTransform!.Stretch();

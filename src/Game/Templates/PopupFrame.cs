@@ -39,7 +39,7 @@ public sealed class PopupFrame
 
         var ribbon = UIBuild.Image("Ribbon", panelRect, UISkin.TitleRibbon, Color.White);
         ribbon.GameObject.RectTransform!.SetAnchor(Anchors.Top, new Vector2(MathF.Min(640f, windowSize.X - 160f), 130), new Vector2(0, 55));
-        var label = UIBuild.Label("Title", ribbon.Transform, title, UIBuild.TitleFont, 64, Color.White);
+        var label = UIBuild.Label("Title", ribbon.Transform, title, UIBuild.TitleFont, 64, UISkin.OnButton);
         label.GameObject.RectTransform!.Stretch(20, 6, 20, 6);
 
         var popup = root.AddComponent<T>();
@@ -54,7 +54,7 @@ public sealed class PopupFrame
     {
         var button = UIBuild.Button("BtnClose", Window, UISkin.ButtonClose, Color.White, onClick);
         button.GameObject.RectTransform!.SetAnchor(Anchors.TopRight, new Vector2(120, 120), new Vector2(30, 30));
-        var cross = UIBuild.Label("Cross", button.Transform, "X", UIBuild.TitleFont, 64, Color.White);
+        var cross = UIBuild.Label("Cross", button.Transform, "X", UIBuild.TitleFont, 64, UISkin.OnButton);
         cross.GameObject.RectTransform!.Stretch();
         return button;
     }
@@ -64,7 +64,7 @@ public sealed class PopupFrame
     {
         var button = UIBuild.Button(name, parent, sprite, Color.White, onClick);
         button.GameObject.RectTransform!.SetAnchor(Anchors.Center, size, position);
-        var label = UIBuild.Label("Label", button.Transform, text, UIBuild.TitleFont, 60, Color.White);
+        var label = UIBuild.Label("Label", button.Transform, text, UIBuild.TitleFont, 60, UISkin.OnButton);
         label.GameObject.RectTransform!.Stretch(16, 8, 16, 8);
         return (button, label);
     }

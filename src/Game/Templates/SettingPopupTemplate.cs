@@ -49,7 +49,7 @@ public static class SettingPopupTemplate
         group.RectTransform!.Stretch();
         var knob = UIBuild.Image("Knob", group.Transform, UISkin.SwitchKnob, Color.White);
         knob.GameObject.RectTransform!.SetAnchor(knobSide, new Vector2(96, 96), knobOffset);
-        var label = UIBuild.Label("Word", group.Transform, word, UIBuild.TitleFont, 44, Color.White);
+        var label = UIBuild.Label("Word", group.Transform, word, UIBuild.TitleFont, 44, UISkin.OnButton);
         var wordSide = knobSide == Anchors.Left ? Anchors.Right : Anchors.Left;
         label.GameObject.RectTransform!.SetAnchor(wordSide, new Vector2(130, 100), new Vector2(wordSide == Anchors.Left ? 10 : -10, 0));
         return group;

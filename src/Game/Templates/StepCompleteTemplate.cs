@@ -64,7 +64,7 @@ public static class StepCompleteTemplate
             stars[i] = rect;
         }
         var ribbon = UIBuild.Stretched("Ribbon", banner, UISkin.TitleRibbon, Color.White);
-        var text = UIBuild.Label("TextStage", ribbon.Transform, "", UIBuild.TitleFont, 84, Color.White);
+        var text = UIBuild.Label("TextStage", ribbon.Transform, "", UIBuild.TitleFont, 84, UISkin.OnButton);
         text.GameObject.RectTransform!.Stretch(30, 10, 30, 10);
         screen._stars = stars;
         screen._textStage = text;

@@ -40,6 +40,7 @@ public static class StepTemplates
         foreach (var step in CatalogSteps) templates.Register(step.Path, parent => BuildCatalogStep(step, parent));
         templates.Register(StepCompletePath, StepCompleteTemplate.Build);
         CareStepTemplates.Register(world);
+        FinaleTemplates.Register(world);
     }
 
     /// <summary>The progress bar's mark for a stage (the stage-complete screen and the closing steps have none).</summary>

@@ -18,6 +18,12 @@ public static class UISkin
     }
 
     public static Color Ink => Color.FromHex("#7A4A86");
+
+    /// <summary>
+    /// Text on the pastel buttons and ribbons: a deep berry that keeps at least 4.5 : 1 against the lightest of
+    /// them (white on those pastels is under 2 : 1).
+    /// </summary>
+    public static Color OnButton => Color.FromHex("#6B1F4F");
     public static Color Cream => Color.FromHex("#FFF8FB");
     public static Color Rose => Color.FromHex("#F47FB0");
     public static Color Lilac => Color.FromHex("#B49BF0");

@@ -41,7 +41,13 @@ public static class ContentFixture
             File.WriteAllBytes(file, TinyWav);
         }
         a.Write("RemoteConfig/RemoteConfigData.json", RemoteSettings("30", "true"));
+        for (var day = 1; day <= DailyRewardSO.Days; day++) RewardDay(a, day);
     }
+
+    /// <summary>A daily bonus day unlocking the given item records.</summary>
+    public static void RewardDay(Doll.TempAssets a, int day, params string[] items) =>
+        a.Write(DailyRewardSO.PathOf(day) + ".json",
+            $$"""{ "$type": "DailyRewardSO", "_day": {{day}}, "_listReward": [{{string.Join(", ", items.Select(i => $"\"{i}\""))}}] }""");
 
     public static string RemoteSettings(string interval, string rating) => $$"""
         { "$type": "QV_RemoteConfig", "_data": [

@@ -161,56 +161,56 @@ public class CatalogTests
     public void An_ad_item_unlocked_by_a_watched_ad_stays_free_in_later_catalogs_and_after_a_restart()
     {
         using var f = new CatalogFixture().PlayAt(CatalogFixture.LipStep);
-        var ombre = f.Entry("Lip_Ombre");
-        Assert.True(ombre.IsLock);
-        Assert.True(BadgeShown(ombre._icAds));
-        Assert.False(BadgeShown(ombre._icLock));
+        var glitterAd = f.Entry("Lip_Glitter");
+        Assert.True(glitterAd.IsLock);
+        Assert.True(BadgeShown(glitterAd._icAds));
+        Assert.False(BadgeShown(glitterAd._icLock));
 
-        f.TapEntry("Lip_Ombre");
+        f.TapEntry("Lip_Glitter");
         Assert.Null(f.Saved(WEARABLE_SLOT.LIP));
         f.RunFor(5.1f);
         f.Tap("BtnCloseAd");
         f.RunFor(0.1f);
 
-        Assert.True(UserData.CheckUnlock("Lip_Ombre"));
-        Assert.False(ombre.IsLock);
-        Assert.False(BadgeShown(ombre._icAds));
-        Assert.True(ombre._highLight!.ActiveSelf);
-        AssertSaved(f, WEARABLE_SLOT.LIP, 4, 0);
-        Assert.Same(ombre.Data, f.Worn(WEARABLE_SLOT.LIP)!.Data);
+        Assert.True(UserData.CheckUnlock("Lip_Glitter"));
+        Assert.False(glitterAd.IsLock);
+        Assert.False(BadgeShown(glitterAd._icAds));
+        Assert.True(glitterAd._highLight!.ActiveSelf);
+        AssertSaved(f, WEARABLE_SLOT.LIP, 6, 0);
+        Assert.Same(glitterAd.Data, f.Worn(WEARABLE_SLOT.LIP)!.Data);
 
         // Another slot's catalog in the same entries, then the lips again.
         f.Show(f.DollData.GetListItem(WEARABLE_SLOT.EYES), WEARABLE_SLOT.EYES, 1);
         f.Show(Lips(f), WEARABLE_SLOT.LIP, 2);
-        Assert.False(f.Entry("Lip_Ombre").IsLock);
-        Assert.False(BadgeShown(f.Entry("Lip_Ombre")._icAds));
-        Assert.True(f.Entry("Lip_Heart").IsLock);
+        Assert.False(f.Entry("Lip_Glitter").IsLock);
+        Assert.False(BadgeShown(f.Entry("Lip_Glitter")._icAds));
+        Assert.True(f.Entry("Lip_Pout").IsLock);
 
         f.Restart(CatalogFixture.LipStep);
-        Assert.False(f.Entry("Lip_Ombre").IsLock);
-        Assert.False(BadgeShown(f.Entry("Lip_Ombre")._icAds));
+        Assert.False(f.Entry("Lip_Glitter").IsLock);
+        Assert.False(BadgeShown(f.Entry("Lip_Glitter")._icAds));
         f.TapEntry("Lip_Gloss");
-        f.TapEntry("Lip_Ombre");
+        f.TapEntry("Lip_Glitter");
         Assert.Null(f.World.FindActiveByName("BtnCloseAd"));
-        AssertSaved(f, WEARABLE_SLOT.LIP, 4, 0);
+        AssertSaved(f, WEARABLE_SLOT.LIP, 6, 0);
     }
 
     [Fact]
     public void A_rewarded_ad_closed_early_says_to_watch_it_all_and_leaves_the_item_locked()
     {
         using var f = new CatalogFixture().PlayAt(CatalogFixture.LipStep);
-        f.TapEntry("Lip_Heart");
+        f.TapEntry("Lip_Glitter");
         f.RunFor(2f);
         f.Tap("BtnCloseAd");
         f.RunFor(0.1f);
 
         // There was an ad: the player closed it before its reward.
         Assert.Equal("Watch the whole ad to unlock!", f.UI.LastToast);
-        var heart = f.Entry("Lip_Heart");
-        Assert.True(heart.IsLock);
-        Assert.True(BadgeShown(heart._icAds));
-        Assert.False(heart._highLight!.ActiveSelf);
-        Assert.False(UserData.CheckUnlock("Lip_Heart"));
+        var glitter = f.Entry("Lip_Glitter");
+        Assert.True(glitter.IsLock);
+        Assert.True(BadgeShown(glitter._icAds));
+        Assert.False(glitter._highLight!.ActiveSelf);
+        Assert.False(UserData.CheckUnlock("Lip_Glitter"));
         Assert.Null(f.Saved(WEARABLE_SLOT.LIP));
         Assert.Null(f.Catalog.SelectedItemData);
     }
@@ -221,18 +221,18 @@ public class CatalogTests
     public void A_daily_reward_item_is_picked_only_once_its_unlock_flag_is_set(bool claimed)
     {
         using var f = new CatalogFixture();
-        if (claimed) UserData.SetUnlock("Lip_Glitter");
+        if (claimed) UserData.SetUnlock("Lip_Pout");
         f.PlayAt(CatalogFixture.LipStep);
-        var glitter = f.Entry("Lip_Glitter");
-        Assert.Equal(!claimed, BadgeShown(glitter._icLock));
-        Assert.False(BadgeShown(glitter._icAds));
+        var pout = f.Entry("Lip_Pout");
+        Assert.Equal(!claimed, BadgeShown(pout._icLock));
+        Assert.False(BadgeShown(pout._icAds));
 
-        f.TapEntry("Lip_Glitter");
+        f.TapEntry("Lip_Pout");
         Assert.Null(f.World.FindActiveByName("BtnCloseAd"));
         if (claimed)
         {
-            AssertSaved(f, WEARABLE_SLOT.LIP, 6, 0);
-            Assert.Same(glitter.Data, f.Catalog.SelectedItemData);
+            AssertSaved(f, WEARABLE_SLOT.LIP, 7, 0);
+            Assert.Same(pout.Data, f.Catalog.SelectedItemData);
         }
         else
         {

@@ -255,19 +255,22 @@ public class GamePlayTests
     }
 
     [Fact]
-    public void Past_the_last_step_her_progress_is_forgotten_and_the_player_is_back_in_the_lobby()
+    public void Past_the_last_accessory_the_stage_screen_leads_into_her_closing_steps()
     {
         using var f = new PlayFixture();
-        At(f, FirstDoll, SequenceSteps.Hand);
+        var hand = At(f, FirstDoll, SequenceSteps.Hand);
         f.StartDoll(FirstDoll);
         Assert.Equal(WEARABLE_SLOT.HAND, f.LoadedSelect!.Type);
         f.Tap("Hand_Handbag");
         f.Next();
-        Assert.True(f.Main.Lobby!.GameObject.ActiveSelf);
-        Assert.False(f.Play.GameObject.ActiveSelf);
-        Assert.Equal((0, 0), (UserData.CurrentStep, UserData.LatestStep));
-        Assert.Empty(f.User.ListPlayData);
-        Assert.False(f.UI.LoadingScreen!.GameObject.ActiveSelf);
+        Assert.IsType<StepComplete>(f.Play.LoadedStep);
+        f.Host.RunFor(1.5f);
+        f.Tap(StepComplete.ContinueName);
+        f.Host.RunFor(1f);
+        Assert.IsType<SelectBg>(f.Play.LoadedStep);
+        Assert.Equal(hand + 1, UserData.CurrentStep);
+        Assert.False(f.Catalog.IsEnable);
+        Assert.True(f.Play.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -196,9 +196,10 @@ public class StepContractTests
     }
 
     [Fact]
-    public void Every_doll_opens_with_three_to_five_care_steps_then_offers_each_slot_once_and_keeps_each_stage_together()
+    public void Every_doll_opens_with_three_to_five_care_steps_then_offers_each_slot_once_and_ends_with_the_closing_steps()
     {
         using var g = StepWorld();
+        var closing = StepTemplatePaths.Closing.Length;
         for (var doll = 0; doll < Configs.NUMB_OF_DOLL; doll++)
         {
             var sequence = SequenceSteps.Doll(g.World, doll).Sequence!;
@@ -206,7 +207,7 @@ public class StepContractTests
             Assert.InRange(care, 3, 5);
             var slots = new List<Configs.WEARABLE_SLOT>();
             var stages = new List<Configs.STEP_CATALOG> { Configs.STEP_CATALOG.SKIN_CARE };
-            for (var i = care; i < sequence.TotalStep; i++)
+            for (var i = care; i < sequence.TotalStep - closing; i++)
             {
                 var step = sequence.GetStep(i)!.GetPrototypeComponent<SelectItem>();
                 Assert.True(step != null, $"doll {doll} entry {i}");
@@ -217,6 +218,13 @@ public class StepContractTests
             // A stage met twice would put a second stage-complete screen into the same stage; make-up comes right after the care.
             Assert.Equal(stages.Count, stages.Distinct().Count());
             Assert.Equal([Configs.STEP_CATALOG.SKIN_CARE, Configs.STEP_CATALOG.MAKE_UP, Configs.STEP_CATALOG.DRESS_UP, Configs.STEP_CATALOG.ACCESSORIES], stages);
+            // Every doll's road ends with her background, photo, before-and-after and contest, in that order.
+            for (var i = 0; i < closing; i++)
+            {
+                var template = sequence.GetStep(sequence.TotalStep - closing + i)!;
+                Assert.Equal(StepTemplatePaths.Closing[i], template.Path);
+                Assert.Equal(Configs.STEP_CATALOG.END_GAME, template.GetPrototypeComponent<IStep>()!.GetStepCatalog());
+            }
         }
     }
 }

@@ -58,7 +58,7 @@ public class DailyRewardTests
             S.RunFor(0.9f);
         }
 
-        public bool Unlocked(int day) => DailyRewardLists.Days[day].All(n => UserData.CheckUnlock(n[(n.IndexOf('/') + 1)..]));
+        public bool Unlocked(int day) => DailyRewardLists.Load(S.World, day).All(i => UserData.CheckUnlock(i.AssetName));
 
         public void Dispose() => S.Dispose();
     }
@@ -210,14 +210,14 @@ public class DailyRewardTests
         f.Host.RunFor(1f);
         f.UI.ShowDailyRewardPopup();
         f.Host.RunFor(0.4f);
-        f.UI.DailyRewardPopup!.OnClickClaim(1); // day 1 holds the glitter lips
+        f.UI.DailyRewardPopup!.OnClickClaim(1); // day 1 holds the pout lips
         f.Host.RunFor(1f);
 
         f.Restart(CatalogFixture.LipStep);
-        var glitter = f.Entry("Lip_Glitter");
-        Assert.False(glitter.IsLock);
-        f.TapEntry("Lip_Glitter");
-        Assert.Same(glitter.Data, f.Catalog.SelectedItemData);
-        Assert.True(f.Entry("Lip_Pout").IsLock); // day 4's lips are still waiting
+        var pout = f.Entry("Lip_Pout");
+        Assert.False(pout.IsLock);
+        f.TapEntry("Lip_Pout");
+        Assert.Same(pout.Data, f.Catalog.SelectedItemData);
+        Assert.True(f.Entry("Lip_Glitter").IsLock); // the ad's lips are still waiting for their ad
     }
 }

@@ -122,7 +122,7 @@ public class StepCompleteTests
     [Fact]
     public void Enter_is_the_continue_button_once_it_could_be_pressed()
     {
-        using var p = new Play(doll: 1, step: SequenceSteps.Shoe); // her outfit's last step, then the stage screen
+        using var p = new Play(doll: 1, step: SequenceSteps.Shoe);
         p.Next();
         var screen = p.Screen!;
         p.RunFor(1.1f);

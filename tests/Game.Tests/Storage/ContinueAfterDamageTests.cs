@@ -17,9 +17,9 @@ public class ContinueAfterDamageTests
         using var f = new PlayFixture();
         f.User.SavePlayData(new SelectItemData(3, variant), (int)WEARABLE_SLOT.EYES);
         f.User.SavePlayData(new SelectItemData(2, 1), (int)WEARABLE_SLOT.LIP);
-        UserData.CurrentStep = UserData.LatestStep = SequenceSteps.After(f.World, MakeUpFirstDoll, SequenceSteps.Eyes);
         f.Relaunch();
-        f.StartDoll(MakeUpFirstDoll); // at the eyes' own step: the catalog shows the saved colour too
+        UserData.CurrentStep = UserData.LatestStep = SequenceSteps.After(f.World, MakeUpFirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(MakeUpFirstDoll); // on the eyes' own step: the catalog shows the saved colour too
 
         Assert.Equal(WEARABLE_SLOT.EYES, f.LoadedSelect!.Type);
         Assert.Equal("Eyes_Winged", f.WornName(WEARABLE_SLOT.EYES));
@@ -50,8 +50,7 @@ public class ContinueAfterDamageTests
     public void A_fault_while_setting_up_a_doll_lifts_the_cover_tells_the_player_and_returns_to_the_lobby()
     {
         using var f = new PlayFixture();
-        // Her first step is her first skin care.
-        f.World.Templates.Register(CareStepTemplates.FaceCleanerPath, _ => throw new InvalidOperationException("a broken step"));
+        f.World.Templates.Register("Steps/MakeUp/Eyes", _ => throw new InvalidOperationException("a broken step"));
         f.World.Resources.Unload(f.World.Resources.Load<SequenceSO>("Sequences/Sequence_Doll_0")!);
         f.Main.ShowGamePlay(MakeUpFirstDoll);
 

@@ -5,22 +5,21 @@ namespace PastelParlor.Game;
 /// razor shaves), foam gathers on its head and the shaving sound plays while it does that over the shaving area;
 /// only the check points decide when she is done.
 /// </summary>
-public sealed class FaceShave : BrushStep
+public sealed class FaceShave : EraseStep
 {
     public const string CompletedEvent = "completed_shave";
-    public const float CompleteDelay = 1f;
     public const float FoamPerFrame = 0.005f;
 
     internal Transform? _razor;
-    internal GameObject? _mainTexture;
     internal Transform? _dirty;
     internal GameObject? _blade;
-    internal MaskTexture? _mask;
     private bool _isContact;
     private Vector3 _lastPos;
     private float _deltaDis;
 
     protected override Transform? Tool => _razor;
+
+    protected override string DoneEvent => CompletedEvent;
 
     public bool IsContact => _isContact;
     public bool IsBladeShown => _blade?.ActiveSelf == true;
@@ -28,7 +27,6 @@ public sealed class FaceShave : BrushStep
 
     protected override void Awake()
     {
-        _mask = GetComponent<MaskTexture>();
         base.Awake();
         if (_razor != null) _lastPos = _razor.Position;
     }
@@ -75,27 +73,5 @@ public sealed class FaceShave : BrushStep
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (other.CompareTag(CareTool.Tag)) _isContact = false;
-    }
-
-    protected override void OnEnough()
-    {
-        _mainTexture?.SetActive(false);
-        StartCoroutine(OnComplete());
-        SFXManager.Instance?.StopStepAudio();
-    }
-
-    private IEnumerator<Wait> OnComplete()
-    {
-        _enableTouch = false;
-        _razor?.GameObject.SetActive(false);
-        Blink();
-        yield return Wait.Seconds(CompleteDelay);
-        CompleteStep();
-    }
-
-    public override void CompleteStep()
-    {
-        SDKManager.AddTrackingEvent(CompletedEvent);
-        base.CompleteStep();
     }
 }

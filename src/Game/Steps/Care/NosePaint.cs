@@ -4,48 +4,19 @@ namespace PastelParlor.Game;
 /// Painting gel onto her nose inside a blinking outline; once enough is painted the gel dries into a matte layer
 /// and the game moves on.
 /// </summary>
-public sealed class NosePaint : BrushStep
+public sealed class NosePaint : GelPaintStep
 {
     public const string CompletedEvent = "completed_nose";
     public const float NoseSpeed = 15f;
     public const float BlinkTime = 1f;
     public const float DryTime = 0.5f;
 
-    internal Sprite? _texture;
-    internal Transform? _brush;
     internal SpriteRenderer? _dryLayer;
     internal SpriteRenderer? _outLine;
-    internal ReveseMaskTexture? _mask;
 
     public NosePaint() => _speed = NoseSpeed;
 
-    protected override Transform? Tool => _brush;
-
-    protected override void Awake()
-    {
-        _mask = GetComponent<ReveseMaskTexture>();
-        base.Awake();
-        _enableTouch = false;
-        _outLine?.DOFade(1f, BlinkTime).SetLoops(-1, LoopType.Yoyo);
-        SetTexture();
-    }
-
-    public void SetTexture()
-    {
-        if (_texture != null) _mask?.SetTexture(_texture);
-        _brush?.GameObject.SetActive(true);
-        _enableTouch = true;
-    }
-
-    protected override void OnToolMoved() => KeepStepAudio(Configs.SOUND_INDEX.GEL_PAINT);
-
-    public override void OnTriggerFocus(FocusPoint point)
-    {
-        Debug.Log("Trigger focus");
-        base.OnTriggerFocus(point);
-    }
-
-    protected override void OnEnough() => CompleteStep();
+    protected override void BeforeTexture() => _outLine?.DOFade(1f, BlinkTime).SetLoops(-1, LoopType.Yoyo);
 
     public override void CompleteStep()
     {

@@ -78,7 +78,7 @@ public sealed class PaintLayerRenderTests : IDisposable
 
     /// <summary>
     /// Runs frames the way the desktop host does: the world's frame, then the game screen. A stroke is drawn into
-    /// the layer at the end of its frame, composed at the end of the next and on screen in the one after.
+    /// the layer at the end of its frame, composed at the end of the next and on screen two frames after that.
     /// </summary>
     private void Frames(int count)
     {
@@ -149,7 +149,7 @@ public sealed class PaintLayerRenderTests : IDisposable
         StampAt(0f, 0.3f);
         Frames(1);
         _stamp.SetActive(false);
-        Frames(2);
+        Frames(3);
         Shows(Skin, Seen(0f, 0.3f), "the later stroke");
         Shows(Skin, Seen(0.6f, -0.2f), "the earlier stroke");
     }
@@ -167,7 +167,7 @@ public sealed class PaintLayerRenderTests : IDisposable
         StampAt(0.5f, 0f);
         Frames(1);
         _stamp.SetActive(false);
-        Frames(2);
+        Frames(3);
 
         Shows(Gel, Seen(-0.5f, 0f), "painted inside the shape");
         Shows(Skin, Seen(0.5f, 0f), "painted outside the shape");
@@ -181,7 +181,7 @@ public sealed class PaintLayerRenderTests : IDisposable
         Gpu(() => painter.SetTexture(Sprite.FromTexture(Solid("first", Gel, 200, 100), 100f)));
         Frames(3);
         StampAt(-0.5f, 0f);
-        Frames(3);
+        Frames(4);
         Shows(Gel, Seen(-0.5f, 0f), "the first blush, painted");
         var first = painter.Layer;
 

@@ -1,0 +1,164 @@
+namespace PastelParlor.Game;
+
+/// <summary>
+/// The contest that closes a doll: two dolls of the same face in random outfits walk in beside her, all three count
+/// up a score, and she always wins (the bots score 25 to 64, she 65 to 99). Confetti and emoji fly, and continue
+/// starts the next doll — or, after the last fixed doll, goes back to the lobby, where the random doll now waits.
+/// </summary>
+public sealed class CheckOut : StepData
+{
+    public const float WideOutPos = 10f;
+    public const float NarrowOutPos = 7f;
+    public const float StandX = 2.5f;
+    public const float WalkTime = 1f;
+    public const float LeaveDelay = 4f;
+    public const float ConfettiDelay = 1f;
+    public const float ButtonDelay = 1.25f;
+    public const float ButtonPopTime = 1f;
+    public const int BotScoreMin = 25;
+    public const int BotScoreMax = 64;
+    public const int WinnerScoreMin = 65;
+    public const int WinnerScoreMax = 99;
+    public const string ContinueName = "BtnContinueCheckOut";
+
+    internal DollController[] _botDoll = [];
+    internal ParticleSystem? _emoji;
+    internal ParticleSystem? _confeti;
+    internal Canvas? _canvas;
+    internal GameObject? _btnContinue;
+    private float _botOutPos;
+    private DollDataSO? _data;
+    private bool _isLeaving;
+
+    /// <summary>Where the outfits and scores come from: the world's dice unless a test hands it its own.</summary>
+    public Random? Random { get; set; }
+
+    private Random Dice => Random ?? World.Random;
+
+    /// <summary>The scores of bot 0, bot 1 and the played doll, once dealt.</summary>
+    public int[] Scores { get; } = new int[3];
+
+    public float BotOutPos => _botOutPos;
+
+    protected override void Start()
+    {
+        base.Start();
+        _data = GamePlay.Instance?.CurrentDollData;
+        if (_canvas != null)
+        {
+            _canvas.WorldCamera = World.MainCamera;
+            _canvas.SortingLayerName = "UI";
+            _canvas.SortingOrder = 100;
+        }
+        _botOutPos = GameManager.Instance?.IsIpad == true ? WideOutPos : NarrowOutPos;
+        DressBots();
+        MoveIn();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        KillTweens();
+    }
+
+    public void OnClickContinue()
+    {
+        if (_isLeaving) return; // one next doll per contest
+        _isLeaving = true;
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.BUTTON, 1f);
+        KillTweens();
+        for (var i = 0; i < Math.Min(2, _botDoll.Length); i++) _botDoll[i].GameObject.SetActive(false);
+        var gamePlay = GamePlay.Instance;
+        if (gamePlay != null && !gamePlay.IsCompleteDoll)
+        {
+            // She had no photo (the player skipped it for lack of space): nothing was unlocked, so she waits in the
+            // lobby to be continued from her photo step rather than be started over.
+            ReturnToPhotoStep(gamePlay);
+            MainView.Instance?.ShowLobby();
+            return;
+        }
+        if (UserData.CurrentDoll < Configs.NUMB_OF_DOLL) gamePlay?.GenerateDoll();
+        else MainView.Instance?.ShowLobby();
+    }
+
+    private void KillTweens()
+    {
+        foreach (var bot in _botDoll) bot.Transform.DOKill();
+        _btnContinue?.Transform.DOKill();
+    }
+
+    private void DressBots()
+    {
+        for (var b = 0; b < Math.Min(2, _botDoll.Length); b++)
+        {
+            var bot = _botDoll[b];
+            bot.GameObject.SetActive(true);
+            if (_data == null) continue;
+            bot.CreateDollSkin(_data.HeadImg, _data.BodyImg);
+            var isDress = false;
+            for (var slot = Configs.WEARABLE_SLOT.CHEEK; slot <= Configs.WEARABLE_SLOT.HAND; slot++)
+            {
+                if (slot == Configs.WEARABLE_SLOT.BODY_LOWER && isDress) continue;
+                var list = _data.GetListItem(slot);
+                // Every doll record holds each list slot; a record without one simply leaves that slot bare.
+                if (list.Count == 0) continue;
+                var item = list[Dice.Next(list.Count)];
+                if (slot == Configs.WEARABLE_SLOT.BODY_UPPER) isDress = item.IsSkirt;
+                bot.CreateSlotVisual(item, false, false);
+                bot.LockDoll(false);
+            }
+            bot.Transform.LocalPosition = new Vector3(b == 0 ? -_botOutPos : _botOutPos, 0f, 0f);
+        }
+    }
+
+    private void MoveIn()
+    {
+        for (var b = 0; b < Math.Min(2, _botDoll.Length); b++)
+        {
+            var side = b == 0 ? -1f : 1f;
+            var t = _botDoll[b].Transform;
+            t.DOMoveX(side * StandX, WalkTime).SetEase(Ease.OutSine);
+            var bot = _botDoll[b].GameObject;
+            // Gone once out: on a narrow screen 7 units out still shows the edge of a doll.
+            t.DOMoveX(side * _botOutPos, WalkTime).SetEase(Ease.OutSine).SetDelay(LeaveDelay).OnComplete(() => bot.SetActive(false));
+            Scores[b] = Dice.Next(BotScoreMin, BotScoreMax + 1);
+            _botDoll[b].InitScore(Scores[b], false);
+        }
+        Scores[2] = Dice.Next(WinnerScoreMin, WinnerScoreMax + 1);
+        if (GamePlay.Instance?.CurrentDoll is { } doll)
+        {
+            doll.InitScore(Scores[2], true);
+            doll.SetDollOffset();
+        }
+        StartCoroutine(Celebrate());
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.NUMBER_RUN, 1f);
+    }
+
+    private IEnumerator<Wait> Celebrate()
+    {
+        yield return Wait.Seconds(ConfettiDelay);
+        _confeti?.Play();
+        if (_emoji != null)
+        {
+            _emoji.GameObject.SetActive(true);
+            _emoji.Play();
+        }
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.WIN, 1f);
+        yield return Wait.Seconds(ButtonDelay);
+        if (_btnContinue == null) yield break;
+        _btnContinue.SetActive(true);
+        _btnContinue.Transform.LocalScale = Vector3.Zero;
+        _btnContinue.Transform.DOScale(1f, ButtonPopTime).SetEase(Ease.OutBack);
+    }
+
+    private static void ReturnToPhotoStep(GamePlay gamePlay)
+    {
+        var sequence = gamePlay.CurrentDollData?.Sequence;
+        for (var i = (sequence?.TotalStep ?? 0) - 1; i >= 0; i--)
+        {
+            if (sequence!.GetStep(i)?.GetPrototypeComponent<CaptureImage>() == null) continue;
+            UserData.CurrentStep = i;
+            return;
+        }
+    }
+}
