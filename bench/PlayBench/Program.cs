@@ -5,8 +5,8 @@ using PastelParlor.Game;
 using PastelParlor.PlayDriver;
 
 // How long the game play takes on this machine's CPU, headless (no drawing): loading a doll, and playing the
-// first doll's whole sequence by taps on the real widgets, as a player would but at full speed, through her
-// contest into the next doll. Each run is
+// first doll's whole sequence by taps on the real widgets and strokes over her face, as a player would but at
+// full speed, through her contest into the next doll. Each run is
 // a fresh world on a fresh data folder; the figures are wall-clock medians over the runs.
 
 var runs = args.Length > 1 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
@@ -24,7 +24,7 @@ for (var r = 0; r < runs; r++)
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"doll load (play pressed to her first step up, cover lifted): median {Median(loads):0.0} ms over {runs} runs"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"whole first doll by taps (14 catalog steps, 3 stage screens, background, photo, before-and-after, contest, into the next doll): median {Median(plays):0} ms wall, {frames} game frames"));
+    $"whole first doll by taps and strokes (her skin care, 14 catalog steps, 3 stage screens, background, photo, before-and-after, contest, into the next doll): median {Median(plays):0} ms wall, {frames} game frames"));
 
 static double Median(List<double> values)
 {
@@ -69,6 +69,10 @@ internal sealed class PlaySession : IDisposable
                     "the stage screen's continue button never woke");
                 _player.Tap("BtnContinue");
             }
+            else if (Play.LoadedStep is BrushStep care)
+            {
+                _player.StrokeCheckPoints(care);
+            }
             else if (Play.LoadedStep is SelectBg or CaptureImage or Comparison or CheckOut)
             {
                 if (!PlayClosingStep()) break;
@@ -78,6 +82,7 @@ internal sealed class PlaySession : IDisposable
                 // The first free entry: the catalog's grid begins with items anyone may wear.
                 _player.WaitUntil(() => catalog.IsEnable && catalog.Items.Count > 0, 5f, "the catalog never filled");
                 _player.Tap(catalog.Items[0].GameObject);
+                if (Play.LoadedStep is CheekPaint blush) _player.StrokeCheckPoints(blush);
                 _player.Tap("BtnNextStep");
             }
             _player.Step(2);
@@ -114,7 +119,7 @@ internal sealed class PlaySession : IDisposable
                 _player.WaitUntil(() => World.FindActiveByName(CheckOut.ContinueName) != null, 5f, "the contest's button never showed");
                 _player.RunFor(CheckOut.ButtonPopTime);
                 _player.Tap(CheckOut.ContinueName);
-                _player.WaitUntil(() => Play.LoadedStep is SelectItem && UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f, "the next doll never came up");
+                _player.WaitUntil(() => Play.LoadedStep != null && UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f, "the next doll never came up");
                 return false;
         }
     }

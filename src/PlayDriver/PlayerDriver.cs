@@ -130,6 +130,22 @@ public sealed class PlayerDriver : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Strokes a care step's tool over its armed check points, as a player scrubs: one drag along them all, again
+    /// (over those still armed) until the step is done or has made way for the next one.
+    /// </summary>
+    public void StrokeCheckPoints(IStep step, float secondsPerPoint = 0.2f, int tries = 5)
+    {
+        var loaded = World.FindObjectOfType<GamePlay>();
+        for (var i = 0; i < tries && loaded?.LoadedStep == step && !step.IsComplete(); i++)
+        {
+            var points = step.GetObject().GetComponentsInChildren<FocusPoint>().Select(p => Spot.World(p.Transform.Position)).ToList();
+            if (points.Count == 0) return;
+            Drag([.. points, points[^1]], secondsPerPoint * points.Count);
+            RunFor(1.2f);
+        }
+    }
+
     /// <summary>Plays a gesture frame by frame to its end.</summary>
     public void Play(PointerGesture gesture)
     {

@@ -40,11 +40,24 @@ public sealed class StorageKillTests : IDisposable
         return string.Join("\n", lines) + "\n";
     }
 
+    // Her skin care comes first: one clean run strokes through it, so every later run continues on her eyes step.
+    private static string CareScript() => string.Join("\n",
+        "wait 1.5", "click-object BtnCloseAd", "wait 1.5", "click-object BtnPlay", "wait 3",
+        "drag-path 371 366 585 332 753 388 528 523 551 726 270 816 798 782 326 939 765 928 562 1018 560 1030 3", "wait 2.5",
+        "drag-path 461 854 618 854 282 928 405 984 540 1007 675 984 797 928 800 920 2.4", "wait 2.5",
+        "drag-path 540 646 540 701 546 765 487 783 599 783 600 790 1.5", "wait 2.5",
+        "drag-path 360 377 540 343 719 377 540 546 191 681 888 681 281 838 798 838 540 730 348 962 731 962 540 1018 545 1025 3.5",
+        "wait 1.5", "click-object BtnContinue", "quit") + "\n";
+
     [Fact]
     public void Kills_at_random_moments_lose_no_saved_pick_and_leave_every_file_whole()
     {
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, "settings.json"), "{\"house_ads_app_open_load_delay\": 0.1, \"house_ads_app_open_countdown\": 0.3}");
+        var care = Path.Combine(_dir, "care.txt");
+        File.WriteAllText(care, CareScript());
+        using (var first = new GameProcess(Data, _dir, "--offscreen", "--window", "540x960", "--script", care))
+            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(90)) && first.ExitCode == 0, first.Output);
         var script = Path.Combine(_dir, "picks.txt");
         File.WriteAllText(script, PickScript());
         var seed = Environment.TickCount;

@@ -5,27 +5,11 @@ namespace PastelParlor.Tools.ArtGen;
 /// <summary>Writes the seventeen dolls: their pictures, items, the lobby and play records, sequences and the layout.</summary>
 public static class Dolls
 {
-    public static readonly string[] MakeUpFirst =
-    [
-        "Steps/MakeUp/Eyes", "Steps/MakeUp/EyeBrow", "Steps/MakeUp/Lip", "Steps/MakeUp/Cheek",
-        "Steps/DressUp/Hair", "Steps/DressUp/BodyUpper", "Steps/DressUp/BodyLower", "Steps/DressUp/Leg", "Steps/DressUp/Shoe",
-        "Steps/Accessories/HeadFace", "Steps/Accessories/Ears", "Steps/Accessories/Neck", "Steps/Accessories/Facial", "Steps/Accessories/Hand",
-    ];
-
-    public static readonly string[] DressUpFirst =
-    [
-        "Steps/DressUp/Hair", "Steps/DressUp/BodyUpper", "Steps/DressUp/BodyLower", "Steps/DressUp/Leg", "Steps/DressUp/Shoe",
-        "Steps/MakeUp/Eyes", "Steps/MakeUp/EyeBrow", "Steps/MakeUp/Lip", "Steps/MakeUp/Cheek",
-        "Steps/Accessories/HeadFace", "Steps/Accessories/Ears", "Steps/Accessories/Neck", "Steps/Accessories/Facial", "Steps/Accessories/Hand",
-    ];
-
     private static readonly string[] ListFields =
         ["_cheek", "_eyes", "_eyeBrow", "_lip", "_hair", "_upper", "_lower", "_leg", "_shoe", "_headFace", "_ears", "_neck", "_facial", "_hand"];
 
     public static void WriteShared(Output o)
     {
-        o.Record("Sequences/Sequence_MakeUpFirst", Sequence(MakeUpFirst));
-        o.Record("Sequences/Sequence_DressUpFirst", Sequence(DressUpFirst));
         var anchors = new JsonArray();
         foreach (var (x, y) in Layout.Anchors) anchors.Add(Output.Vec(x, y));
         o.Record("DollConfig/DollLayout", new JsonObject
@@ -37,13 +21,6 @@ public static class Dolls
             ["_bodyOrder"] = Layout.BodyOrder,
             ["_headOrder"] = Layout.HeadOrder,
         });
-    }
-
-    private static JsonObject Sequence(string[] steps)
-    {
-        var list = new JsonArray();
-        foreach (var s in ClosingSteps.After(steps)) list.Add(s);
-        return new JsonObject { ["$type"] = "SequenceSO", ["_listStep"] = list };
     }
 
     /// <summary>Draws one doll and writes her records; returns the items she starts in, for previews.</summary>
@@ -73,7 +50,8 @@ public static class Dolls
                 if (item.Slot == slot) list.Add(Wardrobe.RecordPath(item));
             record[ListFields[s]] = list;
         }
-        record["_sequence"] = id % 2 == 0 ? "Sequences/Sequence_MakeUpFirst" : "Sequences/Sequence_DressUpFirst";
+        record["_sequence"] = CareSequences.Write(o, id);
+        record["_careFace"] = CareFaces.Write(o, look);
         o.Record($"DollConfig/Lobby/Doll_{id}", record);
         o.Record($"DollConfig/GamePlay/Doll_{id}", (JsonObject)record.DeepClone());
         return [own.CleanEyes, own.CleanLip, own.Hair, own.Top, own.Bottom, own.Shoes];

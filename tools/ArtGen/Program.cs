@@ -18,7 +18,7 @@ for (var i = 0; i < args.Length; i++)
 }
 if (outDir == null)
 {
-    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|backgrounds|ui|finale|icon|audio|thumbs] [--thumbs file.png]");
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|finale|icon|audio|thumbs] [--thumbs file.png]");
     return 2;
 }
 
@@ -46,6 +46,12 @@ if (Part("dolls"))
         foreach (var folder in new[] { "Hair", "Body_upper", "Body_lower", "Leg", "Shoe", "Head_face", "Ears", "Neck", "Facial", "Hand", "Eyes", "Lip", "Cheek", "Eye_brow" })
             Contact.Sheet(o, $"Sprites/Items/{folder}", Path.ChangeExtension(preview, null) + $"_items_{folder}.png", 12, 140, SkiaSharp.SKColor.Parse("#F3EEF7"));
     }
+}
+if (Part("care"))
+{
+    if (Directory.Exists(o.FileOf("Sprites/Care"))) Directory.Delete(o.FileOf("Sprites/Care"), true);
+    CareArt.Write(o);
+    if (preview != null) Contact.Sheet(o, "Sprites/Care", Path.ChangeExtension(preview, null) + "_care.png", 6, 220, SkiaSharp.SKColor.Parse("#F6D9C8"));
 }
 if (Part("backgrounds"))
 {

@@ -11,6 +11,10 @@ namespace PastelParlor.Engine.Backend;
 /// <list type="bullet">
 /// <item>"Mask": "_MainTex" (the sprite's texture unless set) with its alpha — and so its premultiplied colour —
 /// multiplied by the alpha of "_MaskTex" stretched over the same rectangle. Without a mask the sprite draws as is.</item>
+/// <item>"MaskErase": "_MainTex" rubbed out where "_MaskTex" is opaque (its alpha times 1 − the mask's alpha): a
+/// picture that goes away under the strokes of a paint layer.</item>
+/// <item>"MaskReveal": the picture of "_MaskTex" kept only where "_MainTex" is opaque: the strokes of a paint layer
+/// show a fixed picture, in its own colours and only inside its own shape.</item>
 /// <item>"Blend": (1 − p)·"_MainTex" + p·"_SecondTex" with p = "_Percent" clamped to 0..1, made by two additive draws
 /// with complementary weights into a clear target, which is an exact mix even for transparent pictures.</item>
 /// </list>
@@ -25,6 +29,9 @@ internal sealed class MaterialPass
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private readonly List<Pooled> _pool = new();
     private readonly List<(int Sprite, RenderTarget2D Target)> _results = new();
+    private readonly Dictionary<Material, Kept> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Deferred> _deferred = new();
+    private readonly List<Material> _idle = new();
     private int _passes;
 
     public MaterialPass(GraphicsDevice device, SpriteBatch batch, Func<Engine.Texture, Texture2D> resolve)
@@ -34,7 +41,16 @@ internal sealed class MaterialPass
         _resolve = resolve;
     }
 
-    public static bool Needs(Material? material) => material != null && (material.Effect == "Mask" || material.Effect == "Blend");
+    public static bool Needs(Material? material) => material != null && material.Effect is "Mask" or "MaskErase" or "MaskReveal" or "Blend";
+
+    private static bool IsMask(string effect) => effect is "Mask" or "MaskErase" or "MaskReveal";
+
+    /// <summary>
+    /// Paint layers are composed at the end of a frame and shown two frames later. A picture drawn into a target and
+    /// sampled soon after makes a software rasteriser finish everything queued before it first, which cost a painted
+    /// face most of a frame; by then it is long done and nothing waits.
+    /// </summary>
+    private static bool IsDeferred(string effect) => effect is "MaskErase" or "MaskReveal";
 
     /// <summary>Composes every combining material of the list; leaves some render target bound.</summary>
     public void Prepare(DrawList list)
@@ -46,11 +62,49 @@ internal sealed class MaterialPass
         {
             ref readonly var cmd = ref list.Sprite(i);
             if (!Needs(cmd.Material)) continue;
-            var target = Compose(cmd);
+            var target = IsDeferred(cmd.Material!.Effect) ? KeptResult(cmd) : Compose(cmd);
             if (target != null) _results.Add((i, target));
         }
         ReleaseIdle();
     }
+
+    /// <summary>
+    /// Composes the paint layers shown this frame into their kept pictures, for the next frame. Runs before the
+    /// painter cameras draw this frame's strokes, so it samples layers drawn a frame ago.
+    /// </summary>
+    public void ComposeDeferred()
+    {
+        foreach (var d in _deferred)
+            if (_kept.TryGetValue(d.Material, out var kept)) ComposeInto(kept.Flip(), d.Material, d.Main, d.Source);
+        _deferred.Clear();
+    }
+
+    // The paint layer's picture as composed at the end of the last frame; the very first one is composed at once.
+    private RenderTarget2D? KeptResult(in SpriteCommand cmd)
+    {
+        var material = cmd.Material!;
+        var mainTexture = material.GetTexture("_MainTex") ?? cmd.Texture;
+        var source = SourceOf(mainTexture, cmd);
+        if (source.Width <= 0 || source.Height <= 0 || material.GetTexture("_MaskTex") == null) return null;
+        var queued = false;
+        foreach (var d in _deferred) queued |= ReferenceEquals(d.Material, material);
+        if (!queued) _deferred.Add(new Deferred(material, mainTexture, source));
+        if (_kept.TryGetValue(material, out var kept) && kept.Shown.Width == source.Width && kept.Shown.Height == source.Height)
+        {
+            kept.LastPass = _passes;
+            return kept.Shown;
+        }
+        kept?.Dispose();
+        var (first, second) = (KeptTarget(source), KeptTarget(source));
+        ComposeInto(first, material, mainTexture, source);
+        ComposeInto(second, material, mainTexture, source);
+        kept = new Kept(first, second) { LastPass = _passes };
+        _kept[material] = kept;
+        return kept.Shown;
+    }
+
+    private RenderTarget2D KeptTarget(XnaRectangle size) =>
+        new(_device, size.Width, size.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
     /// <summary>The composed picture of a sprite command, if it has one this pass.</summary>
     public RenderTarget2D? ResultFor(int spriteIndex)
@@ -66,19 +120,38 @@ internal sealed class MaterialPass
         var mainTexture = material.GetTexture("_MainTex") ?? cmd.Texture;
         var source = SourceOf(mainTexture, cmd);
         if (source.Width <= 0 || source.Height <= 0) return null;
+        if (IsMask(material.Effect) && material.GetTexture("_MaskTex") == null) return null;
+        var target = Rent(source.Width, source.Height);
+        ComposeInto(target, material, mainTexture, source);
+        return target;
+    }
+
+    private void ComposeInto(RenderTarget2D target, Material material, Engine.Texture mainTexture, XnaRectangle source)
+    {
         var main = _resolve(mainTexture);
-        Engine.Texture? other = material.Effect == "Mask" ? material.GetTexture("_MaskTex") : material.GetTexture("_SecondTex");
-        if (other == null && material.Effect == "Mask") return null;
+        var isMask = IsMask(material.Effect);
+        Engine.Texture? other = isMask ? material.GetTexture("_MaskTex") : material.GetTexture("_SecondTex");
+        if (other == null && isMask) return;
         var second = other == null ? null : _resolve(other);
 
-        var target = Rent(source.Width, source.Height);
         _device.SetRenderTarget(target);
         _device.Clear(XnaColor.Transparent);
         var whole = new XnaRectangle(0, 0, source.Width, source.Height);
+        var secondWhole = second == null ? whole : new XnaRectangle(0, 0, second.Width, second.Height);
         if (material.Effect == "Mask")
         {
             Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
-            Draw(BlendStates.MaskMultiply, second!, whole, new XnaRectangle(0, 0, second!.Width, second.Height), XnaColor.White);
+            Draw(BlendStates.MaskMultiply, second!, whole, secondWhole, XnaColor.White);
+        }
+        else if (material.Effect == "MaskErase")
+        {
+            Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
+            Draw(BlendStates.Erase, second!, whole, secondWhole, XnaColor.White);
+        }
+        else if (material.Effect == "MaskReveal")
+        {
+            Draw(BlendState.Opaque, second!, whole, secondWhole, XnaColor.White);
+            Draw(BlendStates.MaskMultiply, main, whole, source, XnaColor.White);
         }
         else
         {
@@ -94,7 +167,6 @@ internal sealed class MaterialPass
             }
             _batch.End();
         }
-        return target;
     }
 
     private static XnaRectangle SourceOf(Engine.Texture texture, in SpriteCommand cmd)
@@ -132,6 +204,43 @@ internal sealed class MaterialPass
             if (_passes - _pool[i].LastPass < IdlePassesBeforeRelease) continue;
             _pool[i].Target.Dispose();
             _pool.RemoveAt(i);
+        }
+        foreach (var (material, kept) in _kept)
+            if (_passes - kept.LastPass >= IdlePassesBeforeRelease) _idle.Add(material);
+        foreach (var material in _idle)
+        {
+            _kept[material].Dispose();
+            _kept.Remove(material);
+        }
+        _idle.Clear();
+    }
+
+    private readonly record struct Deferred(Material Material, Engine.Texture Main, XnaRectangle Source);
+
+    /// <summary>
+    /// Two pictures of one paint layer, written in turn: the one shown was composed two frames ago, so the
+    /// rasteriser has long finished it; the other is being composed for later.
+    /// </summary>
+    private sealed class Kept(RenderTarget2D first, RenderTarget2D second)
+    {
+        private readonly RenderTarget2D[] _targets = [first, second];
+        private int _written;
+
+        public int LastPass { get; set; }
+
+        public RenderTarget2D Shown => _targets[1 - _written];
+
+        /// <summary>Turns to the other picture and returns it, to be composed now.</summary>
+        public RenderTarget2D Flip()
+        {
+            _written = 1 - _written;
+            return _targets[_written];
+        }
+
+        public void Dispose()
+        {
+            _targets[0].Dispose();
+            _targets[1].Dispose();
         }
     }
 

@@ -51,8 +51,10 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     }
 
     /// <summary>
-    /// One frame of the game screen at the world's screen size: the cameras without a target texture in order
-    /// of depth, then the screen-space UI in game-screen pixels.
+    /// One frame of the game screen at the world's screen size: the cameras without a target texture in order of
+    /// depth, then the screen-space UI in game-screen pixels; then, for later frames, the paint layers' pictures
+    /// and the cameras that render into their texture every frame. A paint stroke thus shows three frames (50 ms)
+    /// after it is made, and no texture is sampled while the rasteriser may still be drawing it.
     /// </summary>
     public void RenderFrame(World world)
     {
@@ -70,11 +72,16 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         }
         _uiList.Clear();
         world.UI.SubmitScreenSpace(_uiList);
-        if (_uiList.Count == 0) return;
-        _materials.Prepare(_uiList);
-        _device.SetRenderTarget(screen);
-        // Game-screen pixels have y up from the bottom; the target's rows run down from the top.
-        _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, screen.Height), materialsPrepared: true);
+        if (_uiList.Count > 0)
+        {
+            _materials.Prepare(_uiList);
+            _device.SetRenderTarget(screen);
+            // Game-screen pixels have y up from the bottom; the target's rows run down from the top.
+            _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, screen.Height), materialsPrepared: true);
+        }
+        // Last, for the next frame: what shows a paint layer, then the strokes themselves (see MaterialPass).
+        _materials.ComposeDeferred();
+        RenderTargetCameras(world);
     }
 
     /// <summary>
@@ -196,6 +203,17 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         var pixels = new byte[target.Width * target.Height * 4];
         target.GetData(pixels);
         return pixels;
+    }
+
+    /// <summary>The cameras that keep a texture up to date every frame (paint layers), ahead of the screen that shows it.</summary>
+    private void RenderTargetCameras(World world)
+    {
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.RendersEveryFrame && camera.TargetTexture != null) RenderCamera(camera);
+        }
     }
 
     private int GatherScreenCameras(World world)

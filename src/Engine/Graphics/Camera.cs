@@ -10,7 +10,8 @@ public enum CameraClearFlags
 /// <summary>
 /// An orthographic camera looking at its transform's position. It draws the renderers whose object layer is in
 /// <see cref="CullingMask"/>, into <see cref="TargetTexture"/> or the game screen. Cameras that draw to the
-/// screen render every frame in order of <see cref="Depth"/>; others render when <see cref="Render"/> is called.
+/// screen render every frame in order of <see cref="Depth"/>; others render when <see cref="Render"/> is called,
+/// or once every frame, after the screen, with <see cref="RendersEveryFrame"/>.
 /// Screen points are in pixels of the camera's target with the origin at the bottom left.
 /// </summary>
 public sealed class Camera : Component
@@ -26,6 +27,12 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     public float Depth { get; set; }
+
+    /// <summary>
+    /// A camera with a target texture that renders once every frame on its own, after the game screen, so the
+    /// screen samples what it drew a frame earlier and never waits for it (a paint layer that follows a tool).
+    /// </summary>
+    public bool RendersEveryFrame { get; set; }
 
     public int PixelWidth => TargetTexture?.Width ?? World.Screen.Width;
     public int PixelHeight => TargetTexture?.Height ?? World.Screen.Height;

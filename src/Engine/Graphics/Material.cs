@@ -7,6 +7,10 @@ namespace PastelParlor.Engine;
 /// <item>"Tint": <see cref="Color"/> multiplies the renderer's own tint.</item>
 /// <item>"Mask": "_MainTex" (the sprite's texture unless set) with its alpha multiplied by the alpha of "_MaskTex",
 /// which is stretched over the same rectangle — a paint layer or a cut-out shape. No mask: drawn as is.</item>
+/// <item>"MaskErase": "_MainTex" with its alpha multiplied by 1 − the alpha of "_MaskTex": the picture is rubbed out
+/// where a paint layer holds strokes.</item>
+/// <item>"MaskReveal": the picture of "_MaskTex" with its alpha multiplied by the alpha of "_MainTex": a paint
+/// layer's strokes show the fixed picture, only inside its shape.</item>
 /// <item>"Blend": "_Percent" (0..1) of the way from "_MainTex" to "_SecondTex", an exact mix even where the
 /// pictures are transparent (a cross-fade between two looks).</item>
 /// </list>

@@ -17,11 +17,18 @@ public static class Layers
     /// <summary>The layer of the catalog's item buttons.</summary>
     public const int Catalog = 8;
 
+    /// <summary>
+    /// The layer of the stamps that care tools carry: only the painter cameras of the paint layers look at it,
+    /// every other camera leaves it out.
+    /// </summary>
+    public const int Paint = 9;
+
     static Layers()
     {
         Names[Default] = "Default";
         Names[UI] = "UI";
         Names[Catalog] = "Catalog";
+        Names[Paint] = "Paint";
     }
 
     /// <summary>The index of a named layer, or -1 when no layer has that name.</summary>

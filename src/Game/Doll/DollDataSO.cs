@@ -25,10 +25,14 @@ public sealed class DollDataSO : AssetRecord
     private List<ItemWearableSO> _facial = new();
     private List<ItemWearableSO> _hand = new();
     private SequenceSO? _sequence;
+    private CareFaceSO? _careFace;
 
     public Sprite? HeadImg => _headImg;
     public Sprite? BodyImg => _bodyImg;
     public SequenceSO? Sequence => _sequence;
+
+    /// <summary>Where the care steps work on her face.</summary>
+    public CareFaceSO? CareFace => _careFace;
 
     /// <summary>The slot's items; slots without a list of their own (and unknown values) give the cheek list.</summary>
     public List<ItemWearableSO> GetListItem(Configs.WEARABLE_SLOT type) => type switch

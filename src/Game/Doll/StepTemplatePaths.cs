@@ -1,7 +1,8 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// The resource paths of the step templates that sequence records name: the catalog steps and the closing ones. Until the game registers the
+/// The resource paths of the step templates that sequence records name: the catalog steps (<see cref="All"/>), the
+/// skin-care steps and the closing ones. Until the game registers the
 /// real step templates under these paths, <see cref="RegisterPlaceholders"/> stands in for them with an empty
 /// root object named after the step, so sequences load; registering a real template later replaces it.
 /// </summary>
@@ -15,6 +16,12 @@ public static class StepTemplatePaths
         "Steps/Accessories/Facial", "Steps/Accessories/Hand",
     ];
 
+    /// <summary>The skin-care steps every doll's sequence opens with.</summary>
+    public static readonly string[] SkinCare =
+    [
+        "Steps/SkinCare/FaceCleaner", "Steps/SkinCare/FaceShave", "Steps/SkinCare/NosePaint", "Steps/SkinCare/FacialGelPaint",
+    ];
+
     /// <summary>The closing steps every sequence ends with.</summary>
     public static readonly string[] Closing =
         [FinaleTemplates.SelectBgPath, FinaleTemplates.CaptureImagePath, FinaleTemplates.ComparisonPath, FinaleTemplates.CheckOutPath];
@@ -22,7 +29,7 @@ public static class StepTemplatePaths
     /// <summary>Registers an empty stand-in for every path that has no template yet.</summary>
     public static void RegisterPlaceholders(TemplateRegistry templates)
     {
-        foreach (var path in All.Concat(Closing))
+        foreach (var path in All.Concat(SkinCare).Concat(Closing))
         {
             if (templates.Contains(path)) continue;
             var name = Path.GetFileName(path);

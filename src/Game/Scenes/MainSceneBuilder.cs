@@ -12,6 +12,8 @@ public static class MainSceneBuilder
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex("#FDE7F0");
+        // The stamps that care tools carry are for the paint layers' cameras only.
+        camera.CullingMask = ~(1 << Layers.Paint);
         cam.Transform.Position = new Vector3(0f, 3.37f, -10f); camera.OrthographicSize = 7.67f;
         cam.AddComponent<ScreenShake>();
         // The camera opens at the whole-doll framing, which the focus takes as where it already is.

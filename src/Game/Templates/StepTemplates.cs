@@ -15,14 +15,13 @@ public static class StepTemplates
     private readonly record struct CatalogStep(string Path, WEARABLE_SLOT Slot, STEP_CATALOG Stage, CAMERA_FOCUS Focus);
 
     // Face make-up and what is worn from the neck up are chosen close up (that framing reaches from the
-    // neckline to a hat's top); the blush has its own cheek framing. Hair is judged with the outfit (long
+    // neckline to a hat's top); the blush is painted on (CheekPaintTemplate) at its own cheek framing. Hair is judged with the outfit (long
     // styles reach the waist), and so are clothes, shoes and what she holds in her hand.
     private static readonly CatalogStep[] CatalogSteps =
     [
         new("Steps/MakeUp/Eyes", WEARABLE_SLOT.EYES, STEP_CATALOG.MAKE_UP, CAMERA_FOCUS.FACE),
         new("Steps/MakeUp/EyeBrow", WEARABLE_SLOT.EYE_BROW, STEP_CATALOG.MAKE_UP, CAMERA_FOCUS.FACE),
         new("Steps/MakeUp/Lip", WEARABLE_SLOT.LIP, STEP_CATALOG.MAKE_UP, CAMERA_FOCUS.FACE),
-        new("Steps/MakeUp/Cheek", WEARABLE_SLOT.CHEEK, STEP_CATALOG.MAKE_UP, CAMERA_FOCUS.CHEEK),
         new("Steps/DressUp/Hair", WEARABLE_SLOT.HAIR, STEP_CATALOG.DRESS_UP, CAMERA_FOCUS.BODY),
         new("Steps/DressUp/BodyUpper", WEARABLE_SLOT.BODY_UPPER, STEP_CATALOG.DRESS_UP, CAMERA_FOCUS.BODY),
         new("Steps/DressUp/BodyLower", WEARABLE_SLOT.BODY_LOWER, STEP_CATALOG.DRESS_UP, CAMERA_FOCUS.BODY),
@@ -40,6 +39,7 @@ public static class StepTemplates
         var templates = world.Templates;
         foreach (var step in CatalogSteps) templates.Register(step.Path, parent => BuildCatalogStep(step, parent));
         templates.Register(StepCompletePath, StepCompleteTemplate.Build);
+        CareStepTemplates.Register(world);
         FinaleTemplates.Register(world);
     }
 

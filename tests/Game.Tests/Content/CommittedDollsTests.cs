@@ -49,8 +49,14 @@ public class CommittedDollsTests
                 Assert.Contains(doll.GetListItem(Configs.WEARABLE_SLOT.BODY_UPPER), i => i.IsSkirt);
                 Assert.All(doll.GetListItem(Configs.WEARABLE_SLOT.EARS).Skip(1), i => Assert.Single(i.SubPieces));
             }
-            // Some dolls dress before their make-up.
-            Assert.Equal(2, dolls.Select(d => d.Sequence!.GetStep(0)!.Path).Distinct().Count());
+            // Each doll has her own measured face for the care steps, and the care mixes differ: every brush step
+            // comes up for several dolls, and no one mix is everybody's.
+            Assert.All(dolls, d => Assert.True(d.CareFace != null && d.CareFace.HalfWidthAt(11.45f) > 1.5f, d.AssetName));
+            var mixes = dolls.Select(d => string.Join(" ", Enumerable.Range(0, 4).Select(i => d.Sequence!.GetStep(i)?.Path)
+                .TakeWhile(p => p != null && p.StartsWith("Steps/SkinCare/", StringComparison.Ordinal)))).ToList();
+            Assert.True(mixes.Distinct().Count() >= 8, string.Join("\n", mixes));
+            foreach (var path in StepTemplatePaths.SkinCare)
+                Assert.True(mixes.Count(m => m.Contains(path, StringComparison.Ordinal)) >= 3, path);
         }
         finally
         {

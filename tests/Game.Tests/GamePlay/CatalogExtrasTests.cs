@@ -153,28 +153,29 @@ public class CatalogExtrasTests
     public void Page_down_and_tab_move_between_steps_only_where_the_arrows_allow()
     {
         using var f = new CatalogFixture().PlayAt(CatalogFixture.EyesStep);
+        var eyes = SequenceSteps.After(f.World, 0, CatalogFixture.EyesStep);
         Key(f, Engine.Key.PageDown);
         Key(f, Engine.Key.Tab);
-        Assert.Equal(CatalogFixture.EyesStep, UserData.CurrentStep); // nothing picked: the next arrow is off
+        Assert.Equal(eyes, UserData.CurrentStep); // nothing picked: the next arrow is off
 
         f.TapEntry(Free(f)[0].Name);
         Key(f, Engine.Key.Tab);
         f.Settle();
-        Assert.Equal(CatalogFixture.EyesStep + 1, UserData.CurrentStep);
+        Assert.Equal(eyes + 1, UserData.CurrentStep);
         Key(f, Engine.Key.PageUp);
         f.Settle();
-        Assert.Equal(CatalogFixture.EyesStep, UserData.CurrentStep);
+        Assert.Equal(eyes, UserData.CurrentStep);
         Key(f, Engine.Key.PageDown);
         f.Settle();
         Key(f, Engine.Key.Tab, Engine.Key.LeftShift);
         f.Settle();
-        Assert.Equal(CatalogFixture.EyesStep, UserData.CurrentStep);
+        Assert.Equal(eyes, UserData.CurrentStep);
 
         // Keys do not reach a screen a popup covers.
         f.UI.ShowSettingPopup();
         f.Settle();
         Key(f, Engine.Key.PageDown);
-        Assert.Equal(CatalogFixture.EyesStep, UserData.CurrentStep);
+        Assert.Equal(eyes, UserData.CurrentStep);
     }
 
     [Fact]

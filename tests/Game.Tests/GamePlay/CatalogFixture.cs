@@ -5,14 +5,13 @@ namespace PastelParlor.Game.Tests.Play;
 
 /// <summary>
 /// A booted game with doll 0 in play at one of her catalog steps, the start-up cover gone, and shorthands for the
-/// catalog, the doll and the saved picks. Doll 0's sequence: Eyes 0, EyeBrow 1, Lip 2, Cheek 3, Hair 4,
-/// BodyUpper 5, BodyLower 6, ...
+/// catalog, the doll and the saved picks. Steps are counted from the end of her skin care (<see cref="SequenceSteps"/>).
 /// </summary>
 public sealed class CatalogFixture : IDisposable
 {
-    public const int EyesStep = 0;
-    public const int LipStep = 2;
-    public const int BodyUpperStep = 5;
+    public const int EyesStep = SequenceSteps.Eyes;
+    public const int LipStep = SequenceSteps.Lip;
+    public const int BodyUpperStep = SequenceSteps.BodyUpper;
 
     public CatalogFixture()
     {
@@ -52,10 +51,11 @@ public sealed class CatalogFixture : IDisposable
 
     public void ForgetSparkles() => SawSparkle = false;
 
-    /// <summary>Plays doll 0 from a step, as the lobby's play button does, and waits until her catalog has come in.</summary>
+    /// <summary>Plays doll 0 from a step after her skin care, as the lobby's play button does, and waits until her catalog has come in.</summary>
     public CatalogFixture PlayAt(int step)
     {
         StepCompleteWhenShown = null;
+        step = SequenceSteps.After(World, 0, step);
         UserData.CurrentStep = step;
         UserData.LatestStep = Math.Max(step, UserData.LatestStep);
         World.FindObjectOfType<MainView>()!.ShowGamePlay(0);

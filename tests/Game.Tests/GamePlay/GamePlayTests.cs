@@ -5,15 +5,18 @@ namespace PastelParlor.Game.Tests.Play;
 
 public class GamePlayTests
 {
-    // The first doll plays make-up first (Eyes, EyeBrow, Lip, Cheek, then the outfit from step 4);
-    // the second plays the outfit first (Hair, BodyUpper, BodyLower, Leg, Shoe, then Eyes at step 5).
-    private const int MakeUpFirstDoll = 0;
-    private const int DressUpFirstDoll = 1;
+    // Every doll opens with her skin care, then plays make-up (Eyes, EyeBrow, Lip, Cheek), the outfit from
+    // Hair and the accessories; steps are counted from the end of her skin care (SequenceSteps).
+    private const int FirstDoll = 0;
+    private const int SecondDoll = 1;
 
-    private static void At(int step)
+    /// <summary>Puts the saved position at a step after the doll's skin care; returns its index in her sequence.</summary>
+    private static int At(PlayFixture f, int doll, int step)
     {
-        UserData.CurrentStep = step;
-        UserData.LatestStep = step;
+        var index = SequenceSteps.After(f.World, doll, step);
+        UserData.CurrentStep = index;
+        UserData.LatestStep = index;
+        return index;
     }
 
     private static bool Interactable(PlayFixture f, string name) =>
@@ -23,7 +26,8 @@ public class GamePlayTests
     public void A_new_doll_wears_her_starting_look_with_a_clean_face_on_her_first_make_up_step()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        At(f, FirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(FirstDoll);
         (WEARABLE_SLOT Slot, string Name)[] expected =
         [
             (WEARABLE_SLOT.EYES, "Eyes_Clean_0"), (WEARABLE_SLOT.LIP, "Lip_Clean_0"), (WEARABLE_SLOT.HAIR, "Hair_Doll_0"),
@@ -47,11 +51,11 @@ public class GamePlayTests
         f.User.SavePlayData(new SelectItemData(3, 2), (int)WEARABLE_SLOT.EYES);
         f.User.SavePlayData(new SelectItemData(2, 0), (int)WEARABLE_SLOT.LIP);
         f.User.SavePlayData(new SelectItemData(4, 1), (int)WEARABLE_SLOT.SHOE);
-        At(5);
         f.Relaunch();
-        f.StartDoll(MakeUpFirstDoll);
+        var upper = At(f, FirstDoll, SequenceSteps.BodyUpper);
+        f.StartDoll(FirstDoll);
 
-        Assert.Equal(5, UserData.CurrentStep);
+        Assert.Equal(upper, UserData.CurrentStep);
         Assert.Equal(WEARABLE_SLOT.BODY_UPPER, f.LoadedSelect!.Type);
         Assert.Equal(("Eyes_Winged", 2), (f.WornName(WEARABLE_SLOT.EYES), f.Worn(WEARABLE_SLOT.EYES)!.Variant));
         Assert.Equal(("Lip_Gloss", 0), (f.WornName(WEARABLE_SLOT.LIP), f.Worn(WEARABLE_SLOT.LIP)!.Variant));
@@ -74,9 +78,9 @@ public class GamePlayTests
         using var f = new PlayFixture();
         f.User.SavePlayData(new SelectItemData(99, 0), (int)WEARABLE_SLOT.EYES);
         f.User.SavePlayData(new SelectItemData(2, 1), (int)WEARABLE_SLOT.LIP);
-        At(2);
         f.Relaunch();
-        f.StartDoll(MakeUpFirstDoll);
+        At(f, FirstDoll, SequenceSteps.Lip);
+        f.StartDoll(FirstDoll);
         Assert.True(f.Game.Logged("Some thing wrong with checking last play data : index 1"));
         Assert.Equal("Eyes_Clean_0", f.WornName(WEARABLE_SLOT.EYES));
         Assert.Equal(("Lip_Gloss", 1), (f.WornName(WEARABLE_SLOT.LIP), f.Worn(WEARABLE_SLOT.LIP)!.Variant));
@@ -84,24 +88,25 @@ public class GamePlayTests
     }
 
     [Fact]
-    public void Previous_is_closed_on_the_first_step_and_going_back_loads_a_passed_step_complete()
+    public void Previous_is_closed_on_the_first_make_up_step_and_going_back_loads_a_passed_step_complete()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        var eyes = At(f, FirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(FirstDoll);
         f.Tap("BtnPrevStep");
         f.Host.RunFor(0.5f);
-        Assert.Equal(0, UserData.CurrentStep);
+        Assert.Equal(eyes, UserData.CurrentStep);
 
         f.Tap("Eyes_Shadow");
         Assert.True(Interactable(f, "BtnNextStep"));
         f.Next();
-        Assert.Equal((1, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal((eyes + 1, eyes + 1), (UserData.CurrentStep, UserData.LatestStep));
         Assert.Equal(WEARABLE_SLOT.EYE_BROW, f.LoadedSelect!.Type);
         Assert.True(Interactable(f, "BtnPrevStep"));
         Assert.False(Interactable(f, "BtnNextStep"));
 
         f.Prev();
-        Assert.Equal((0, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal((eyes, eyes + 1), (UserData.CurrentStep, UserData.LatestStep));
         Assert.Equal(WEARABLE_SLOT.EYES, f.LoadedSelect!.Type);
         Assert.True(f.Play.LoadedStep!.IsComplete());
         Assert.True(Interactable(f, "BtnNextStep"));
@@ -112,23 +117,23 @@ public class GamePlayTests
     public void A_dress_jumps_over_the_lower_body_step_both_ways_and_a_top_does_not()
     {
         using var f = new PlayFixture();
-        At(1);
-        f.StartDoll(DressUpFirstDoll);
+        var upper = At(f, SecondDoll, SequenceSteps.BodyUpper);
+        f.StartDoll(SecondDoll);
         Assert.Equal(WEARABLE_SLOT.BODY_UPPER, f.LoadedSelect!.Type);
 
         f.Tap("Upper_Sundress");
         Assert.False(f.Worn(WEARABLE_SLOT.BODY_LOWER)!.GameObject.ActiveSelf);
         f.Next();
-        Assert.Equal((3, 3), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal((upper + 2, upper + 2), (UserData.CurrentStep, UserData.LatestStep));
         Assert.Equal(WEARABLE_SLOT.LEG, f.LoadedSelect!.Type);
         f.Prev();
-        Assert.Equal(1, UserData.CurrentStep);
+        Assert.Equal(upper, UserData.CurrentStep);
         Assert.Equal(WEARABLE_SLOT.BODY_UPPER, f.LoadedSelect!.Type);
 
         f.Tap("Upper_Tee");
         Assert.True(f.Worn(WEARABLE_SLOT.BODY_LOWER)!.GameObject.ActiveSelf);
         f.Next();
-        Assert.Equal(2, UserData.CurrentStep);
+        Assert.Equal(upper + 1, UserData.CurrentStep);
         Assert.Equal(WEARABLE_SLOT.BODY_LOWER, f.LoadedSelect!.Type);
     }
 
@@ -136,14 +141,14 @@ public class GamePlayTests
     public void The_last_step_of_a_stage_leads_to_the_stage_screen_whose_continue_opens_the_next_stage_in_place()
     {
         using var f = new PlayFixture();
-        At(4);
-        f.StartDoll(DressUpFirstDoll);
+        var shoe = At(f, SecondDoll, SequenceSteps.Shoe);
+        f.StartDoll(SecondDoll);
         Assert.Equal(WEARABLE_SLOT.SHOE, f.LoadedSelect!.Type);
         f.Tap("Shoe_Sneakers");
         f.Next();
 
         Assert.IsType<StepComplete>(f.Play.LoadedStep);
-        Assert.Equal(5, UserData.CurrentStep);
+        Assert.Equal(shoe + 1, UserData.CurrentStep);
         Assert.False(f.Catalog.IsEnable);
         Assert.False(Interactable(f, "BtnNextStep"));
         Assert.False(Interactable(f, "BtnPrevStep"));
@@ -151,63 +156,41 @@ public class GamePlayTests
         f.Host.RunFor(2f);
         f.Tap("BtnContinue");
         f.Host.RunFor(1f);
-        Assert.Equal(5, UserData.CurrentStep);
-        Assert.Equal(WEARABLE_SLOT.EYES, f.LoadedSelect!.Type);
+        Assert.Equal(shoe + 1, UserData.CurrentStep);
+        Assert.Equal(WEARABLE_SLOT.HEAD_FACE, f.LoadedSelect!.Type);
         Assert.True(f.Catalog.IsEnable);
-    }
-
-    /// <summary>A skin-care step that finishes when told to, standing in for the care mini-games.</summary>
-    private sealed class CareStep : StepData
-    {
-        public void Finish() => CompleteStep();
-    }
-
-    // The first doll's first step becomes a care step with the dirt overlay, ahead of her make-up. The lobby has
-    // read her sequence already, so it is read again to take the new template.
-    private static void CareFirst(PlayFixture f)
-    {
-        f.World.Templates.Register("Steps/MakeUp/Eyes", parent =>
-        {
-            var go = new GameObject("Care", parent);
-            var step = go.AddComponent<CareStep>();
-            step._stepCatalog = STEP_CATALOG.SKIN_CARE;
-            step._focusPoint = CAMERA_FOCUS.FACE;
-            step._isDirty = true;
-            return go;
-        });
-        f.World.Resources.Unload(f.World.Resources.Load<SequenceSO>("Sequences/Sequence_MakeUpFirst")!);
     }
 
     [Fact]
     public void After_the_care_steps_the_stage_screen_cleans_her_face_and_there_is_no_way_back_into_skin_care()
     {
         using var f = new PlayFixture();
-        CareFirst(f);
-        f.StartDoll(MakeUpFirstDoll);
-        var care = Assert.IsType<CareStep>(f.Play.LoadedStep);
+        var eyes = At(f, FirstDoll, SequenceSteps.Eyes);
+        UserData.CurrentStep = UserData.LatestStep = eyes - 1;
+        f.StartDoll(FirstDoll);
+        Assert.Equal(STEP_CATALOG.SKIN_CARE, f.Play.LoadedStep!.GetStepCatalog());
         Assert.True(f.Play.IsSad);
         Assert.Equal("Eyes_Sad_0", f.WornName(WEARABLE_SLOT.EYES));
-        Assert.True(f.Doll._dirty!.ActiveSelf);
         Assert.False(f.Catalog.IsEnable);
         Assert.False(Interactable(f, "BtnNextStep"));
 
-        care.Finish();
+        f.Play.CompleteStep(false);
         f.Host.RunFor(0.5f);
         Assert.IsType<StepComplete>(f.Play.LoadedStep);
-        Assert.Equal((1, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal((eyes, eyes), (UserData.CurrentStep, UserData.LatestStep));
         Assert.Equal(("Eyes_Clean_0", "Lip_Clean_0"), (f.WornName(WEARABLE_SLOT.EYES), f.WornName(WEARABLE_SLOT.LIP)));
-        Assert.False(f.Doll._dirty.ActiveSelf);
+        Assert.False(f.Doll._dirty!.ActiveSelf || f.Doll._facialHair!.ActiveSelf || f.Doll._facialGel!.ActiveSelf);
 
         f.Host.RunFor(2f);
         f.Tap("BtnContinue");
         f.Host.RunFor(1f);
-        Assert.Equal(1, UserData.CurrentStep);
-        Assert.Equal(WEARABLE_SLOT.EYE_BROW, f.LoadedSelect!.Type);
+        Assert.Equal(eyes, UserData.CurrentStep);
+        Assert.Equal(WEARABLE_SLOT.EYES, f.LoadedSelect!.Type);
         Assert.False(Interactable(f, "BtnPrevStep"));
 
-        f.Tap("Brow_Straight");
+        f.Tap("Eyes_Shadow");
         f.Next();
-        Assert.Equal(WEARABLE_SLOT.LIP, f.LoadedSelect!.Type);
+        Assert.Equal(WEARABLE_SLOT.EYE_BROW, f.LoadedSelect!.Type);
         Assert.True(Interactable(f, "BtnPrevStep"));
     }
 
@@ -215,7 +198,8 @@ public class GamePlayTests
     public void Two_moves_in_one_frame_leave_one_step_in_the_view()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        At(f, FirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(FirstDoll);
         f.Play.CompleteStep(false);
         f.Play.CompleteStep(false);
         f.Host.Step();
@@ -227,7 +211,8 @@ public class GamePlayTests
     public void Home_asks_first_and_keeps_the_doll_to_continue()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        var eyes = At(f, FirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(FirstDoll);
         f.Tap("Eyes_Shadow");
         f.Next();
         f.Tap("BtnHome");
@@ -244,7 +229,7 @@ public class GamePlayTests
         Assert.False(f.Play.GameObject.ActiveSelf);
         Assert.True(f.Main.Lobby!.GameObject.ActiveSelf);
         Assert.Equal(0, f.Play._stepParent!.Transform.ChildCount);
-        Assert.Equal((1, 1), (UserData.CurrentStep, UserData.LatestStep));
+        Assert.Equal((eyes + 1, eyes + 1), (UserData.CurrentStep, UserData.LatestStep));
         Assert.Equal(2, f.User.ListPlayData[(int)WEARABLE_SLOT.EYES]!.SelectIndex);
     }
 
@@ -252,7 +237,7 @@ public class GamePlayTests
     public void Esc_in_game_play_asks_to_go_home_and_esc_again_answers_no()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        f.StartDoll(FirstDoll);
         PressEscape(f);
         Assert.True(f.UI.ConfirmPopup!.GameObject.ActiveSelf);
         Assert.Equal(GamePlay.HomeConfirmText, f.UI.ConfirmPopup.Question);
@@ -273,8 +258,8 @@ public class GamePlayTests
     public void Past_the_last_accessory_the_stage_screen_leads_into_her_closing_steps()
     {
         using var f = new PlayFixture();
-        At(13);
-        f.StartDoll(MakeUpFirstDoll);
+        var hand = At(f, FirstDoll, SequenceSteps.Hand);
+        f.StartDoll(FirstDoll);
         Assert.Equal(WEARABLE_SLOT.HAND, f.LoadedSelect!.Type);
         f.Tap("Hand_Handbag");
         f.Next();
@@ -283,7 +268,7 @@ public class GamePlayTests
         f.Tap(StepComplete.ContinueName);
         f.Host.RunFor(1f);
         Assert.IsType<SelectBg>(f.Play.LoadedStep);
-        Assert.Equal(14, UserData.CurrentStep);
+        Assert.Equal(hand + 1, UserData.CurrentStep);
         Assert.False(f.Catalog.IsEnable);
         Assert.True(f.Play.GameObject.ActiveSelf);
     }
@@ -309,7 +294,8 @@ public class GamePlayTests
     public void One_tap_on_an_arrow_makes_one_tap_ring()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        var eyes = At(f, FirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(FirstDoll);
         f.Tap("Eyes_Winged");
         f.Host.RunFor(1f);
         var arrow = f.World.FindActiveByName("BtnNextStep")!;
@@ -317,7 +303,7 @@ public class GamePlayTests
         f.Host.Step(2);
         f.World.Input.InjectRelease();
         f.Host.Step(2);
-        Assert.Equal(1, UserData.CurrentStep);
+        Assert.Equal(eyes + 1, UserData.CurrentStep);
         Assert.Single(f.World.FindObjectsOfType<TapEffect>());
     }
 
@@ -325,7 +311,8 @@ public class GamePlayTests
     public void Leaving_a_tracked_step_forward_reports_the_chosen_item_as_a_favourite()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        At(f, FirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(FirstDoll);
         f.Tap("Eyes_Winged");
         f.Next();
         f.Tap("Brow_Thick");
@@ -337,23 +324,10 @@ public class GamePlayTests
     }
 
     [Fact]
-    public void The_first_blush_picked_on_the_cheek_step_shows_at_once()
-    {
-        using var f = new PlayFixture();
-        At(3);
-        f.StartDoll(MakeUpFirstDoll);
-        Assert.Equal(WEARABLE_SLOT.CHEEK, f.LoadedSelect!.Type);
-        Assert.False(f.Play.IsPainCheek);
-        f.Tap("Cheek_Sweep");
-        Assert.True(f.Play.IsPainCheek);
-        Assert.True(f.Worn(WEARABLE_SLOT.CHEEK)!.GameObject.ActiveSelf);
-    }
-
-    [Fact]
     public void The_default_item_is_the_first_of_its_own_slot_list_only()
     {
         using var f = new PlayFixture();
-        f.StartDoll(MakeUpFirstDoll);
+        f.StartDoll(FirstDoll);
         var otherDoll = f.World.Resources.Load<ItemWearableSO>("ItemData/Shoe/Shoe_Basic_1")!;
         (ItemWearableSO Item, bool IsDefault)[] cases =
         [

@@ -195,33 +195,36 @@ public class StepContractTests
         }
     }
 
-    [Theory]
-    [InlineData("Sequences/Sequence_DressUpFirst")]
-    [InlineData("Sequences/Sequence_MakeUpFirst")]
-    public void A_committed_sequence_offers_each_slot_once_and_keeps_each_stage_together(string path)
+    [Fact]
+    public void Every_doll_opens_with_two_to_four_care_steps_then_offers_each_slot_once_and_ends_with_the_closing_steps()
     {
         using var g = StepWorld();
-        var sequence = g.World.Resources.Load<SequenceSO>(path)!;
-        var slots = new List<Configs.WEARABLE_SLOT>();
-        var stages = new List<Configs.STEP_CATALOG>();
         var closing = StepTemplatePaths.Closing.Length;
-        for (var i = 0; i < sequence.TotalStep - closing; i++)
+        for (var doll = 0; doll < Configs.NUMB_OF_DOLL; doll++)
         {
-            var step = sequence.GetStep(i)!.GetPrototypeComponent<SelectItem>();
-            Assert.True(step != null, $"{path} entry {i}");
-            slots.Add(step.Type);
-            if (stages.Count == 0 || stages[^1] != step.GetStepCatalog()) stages.Add(step.GetStepCatalog());
-        }
-        Assert.Equal(slots.Count, slots.Distinct().Count());
-        // A stage met twice would put a second stage-complete screen into the same stage.
-        Assert.Equal(stages.Count, stages.Distinct().Count());
-        Assert.Equal(3, stages.Count);
-        // Every doll's road ends with her background, photo, before-and-after and contest, in that order.
-        for (var i = 0; i < closing; i++)
-        {
-            var template = sequence.GetStep(sequence.TotalStep - closing + i)!;
-            Assert.Equal(StepTemplatePaths.Closing[i], template.Path);
-            Assert.Equal(Configs.STEP_CATALOG.END_GAME, template.GetPrototypeComponent<IStep>()!.GetStepCatalog());
+            var sequence = SequenceSteps.Doll(g.World, doll).Sequence!;
+            var care = SequenceSteps.CareCount(g.World, doll);
+            Assert.InRange(care, 2, 4);
+            var slots = new List<Configs.WEARABLE_SLOT>();
+            var stages = new List<Configs.STEP_CATALOG> { Configs.STEP_CATALOG.SKIN_CARE };
+            for (var i = care; i < sequence.TotalStep - closing; i++)
+            {
+                var step = sequence.GetStep(i)!.GetPrototypeComponent<SelectItem>();
+                Assert.True(step != null, $"doll {doll} entry {i}");
+                slots.Add(step.Type);
+                if (stages[^1] != step.GetStepCatalog()) stages.Add(step.GetStepCatalog());
+            }
+            Assert.Equal(slots.Count, slots.Distinct().Count());
+            // A stage met twice would put a second stage-complete screen into the same stage; make-up comes right after the care.
+            Assert.Equal(stages.Count, stages.Distinct().Count());
+            Assert.Equal([Configs.STEP_CATALOG.SKIN_CARE, Configs.STEP_CATALOG.MAKE_UP, Configs.STEP_CATALOG.DRESS_UP, Configs.STEP_CATALOG.ACCESSORIES], stages);
+            // Every doll's road ends with her background, photo, before-and-after and contest, in that order.
+            for (var i = 0; i < closing; i++)
+            {
+                var template = sequence.GetStep(sequence.TotalStep - closing + i)!;
+                Assert.Equal(StepTemplatePaths.Closing[i], template.Path);
+                Assert.Equal(Configs.STEP_CATALOG.END_GAME, template.GetPrototypeComponent<IStep>()!.GetStepCatalog());
+            }
         }
     }
 }

@@ -127,8 +127,8 @@ public class ComparisonCheckOutTests
         Assert.True(f.GamePlay.GameObject.ActiveSelf);
         Assert.Equal(4, UserData.CurrentDoll);
         Assert.False(f.GamePlay.IsCompleteDoll);
-        Assert.Equal(0, UserData.CurrentStep); // her road starts at its beginning
-        Assert.IsType<SelectItem>(f.Loaded);
+        Assert.Equal(0, UserData.CurrentStep); // her road starts at its beginning, with her skin care
+        Assert.Equal(Configs.STEP_CATALOG.SKIN_CARE, f.Loaded!.GetStepCatalog());
 
         UserData.CurrentDoll = UserData.DollUnlocked = UserData.UniqueDollCompleted = 16;
         f.StartAt<CaptureImage>(16, FinaleTemplates.CaptureImagePath);

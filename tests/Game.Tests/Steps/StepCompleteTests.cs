@@ -1,3 +1,4 @@
+using PastelParlor.Game.Tests.Play;
 using PastelParlor.Game.Tests.Services;
 
 namespace PastelParlor.Game.Tests.Steps;
@@ -6,7 +7,10 @@ public class StepCompleteTests
 {
     private const string ThresholdLog = "====> Quorvel SDK: Interstitial threshold not reacherd";
 
-    /// <summary>A booted game playing one doll from a chosen step, with the analytics that the test reads.</summary>
+    /// <summary>
+    /// A booted game playing one doll from a chosen step (counted from the end of her skin care, so −1 is her last
+    /// care step), with the analytics that the test reads.
+    /// </summary>
     private sealed class Play : IDisposable
     {
         public Play(int doll, int step, int width = 1080, int height = 1920)
@@ -17,16 +21,23 @@ public class StepCompleteTests
             Analytics.Answer(DependencyStatus.Available);
             World.FindObjectOfType<UIManager>()!.ForceDoneLoad();
             Game.Driver.RunFor(1f);
-            UserData.CurrentStep = step;
-            UserData.LatestStep = step;
+            Index = SequenceSteps.After(World, doll, step);
+            UserData.CurrentStep = Index;
+            UserData.LatestStep = Index;
             World.FindObjectOfType<MainView>()!.ShowGamePlay(doll);
             GamePlay = World.FindObjectOfType<GamePlay>()!;
-            Game.Driver.WaitUntil(() => GamePlay.LoadedStep is SelectItem, 5f, "the doll's step never loaded");
+            Game.Driver.WaitUntil(() => GamePlay.LoadedStep != null && UI.LoadingScreen?.GameObject.ActiveSelf == false, 5f,
+                "the doll's step never loaded");
             RunFor(0.5f);
         }
 
         public GameWorld Game { get; }
+
+        /// <summary>Where in her sequence she started.</summary>
+        public int Index { get; }
+
         public ManualAnalytics Analytics { get; } = new();
+        public UIManager UI => World.FindObjectOfType<UIManager>()!;
         public GamePlay GamePlay { get; }
         public World World => Game.World;
         public StepComplete? Screen => GamePlay.LoadedStep as StepComplete;
@@ -66,15 +77,16 @@ public class StepCompleteTests
     }
 
     [Fact]
-    public void Leaving_the_outfit_shows_the_screen_whose_continue_pops_in_then_asks_for_an_ad_and_opens_the_make_up()
+    public void Leaving_the_outfit_shows_the_screen_whose_continue_pops_in_then_asks_for_an_ad_and_opens_the_accessories()
     {
-        using var p = new Play(doll: 1, step: 4); // her outfit's last step: shoes, then make-up
+        using var p = new Play(doll: 1, step: SequenceSteps.Shoe); // her outfit's last step: shoes, then accessories
+        var next = p.Index + 1;
         var sfx = p.World.FindObjectOfType<SFXManager>()!;
         sfx.PlayStepAudio(Configs.SOUND_INDEX.SHAVE); // a care tool's running sound must not play on into the screen
         p.Next();
         var screen = p.Screen;
         Assert.NotNull(screen);
-        Assert.Equal(5, UserData.CurrentStep);
+        Assert.Equal(next, UserData.CurrentStep);
         Assert.Same(p.World.MainCamera, screen.GetComponentInChildren<Canvas>()!.WorldCamera);
 
         p.RunFor(0.1f);
@@ -98,19 +110,19 @@ public class StepCompleteTests
         p.Tap(StepComplete.ContinueName);
 
         Assert.Contains(p.World.Log.Lines, l => l.Message.StartsWith(ThresholdLog));
-        Assert.True(p.Game.Logged("Done step 5"));
-        Assert.Equal(5, UserData.CurrentStep);
-        var eyes = Assert.IsType<SelectItem>(p.GamePlay.LoadedStep);
-        Assert.Equal(Configs.WEARABLE_SLOT.EYES, eyes.Type);
+        Assert.True(p.Game.Logged($"Done step {next}"));
+        Assert.Equal(next, UserData.CurrentStep);
+        var first = Assert.IsType<SelectItem>(p.GamePlay.LoadedStep);
+        Assert.Equal(Configs.WEARABLE_SLOT.HEAD_FACE, first.Type);
         p.RunFor(1f);
         Assert.True(screen.IsDestroyed);
-        Assert.Same(eyes, p.GamePlay.LoadedStep);
+        Assert.Same(first, p.GamePlay.LoadedStep);
     }
 
     [Fact]
     public void Enter_is_the_continue_button_once_it_could_be_pressed()
     {
-        using var p = new Play(doll: 1, step: 4);
+        using var p = new Play(doll: 1, step: SequenceSteps.Shoe);
         p.Next();
         var screen = p.Screen!;
         p.RunFor(1.1f);
@@ -118,7 +130,7 @@ public class StepCompleteTests
         Assert.Same(screen, p.GamePlay.LoadedStep); // still popping in
         p.RunFor(0.5f);
         PressEnter(p);
-        Assert.True(p.Game.Logged("Done step 5"));
+        Assert.True(p.Game.Logged($"Done step {p.Index + 1}"));
         Assert.IsType<SelectItem>(p.GamePlay.LoadedStep);
     }
 
@@ -131,11 +143,10 @@ public class StepCompleteTests
     }
 
     [Theory]
-    [InlineData(1, 4, "Outfit done!", "completed_makeup_doll_1")]
-    [InlineData(0, 3, "Make-up done!", "completed_clothes_doll_1")]
-    [InlineData(1, 8, "Make-up done!", null)]
-    [InlineData(0, 8, "Outfit done!", null)]
-    public void The_stage_that_follows_is_reported_once_per_install(int doll, int lastOfStage, string banner, string? stageEvent)
+    [InlineData(0, -1, "Skin care done!", "completed_skincare_doll_1")]
+    [InlineData(1, SequenceSteps.Cheek, "Make-up done!", "completed_makeup_doll_1")]
+    [InlineData(0, SequenceSteps.Shoe, "Outfit done!", "completed_clothes_doll_1")]
+    public void The_stage_just_finished_is_reported_once_per_install(int doll, int lastOfStage, string banner, string? stageEvent)
     {
         string[] stageEvents = ["completed_skincare_doll_1", "completed_makeup_doll_1", "completed_clothes_doll_1"];
         using var p = new Play(doll, lastOfStage);
@@ -172,10 +183,11 @@ public class StepCompleteTests
     }
 
     [Theory]
-    [InlineData(1, 4, 1080, 1920)] // from the outfit, no camera move
-    [InlineData(0, 3, 1080, 1920)] // from the blush close-up, the camera glides out
-    [InlineData(1, 4, 1440, 1920)] // a 4:3 tablet
-    [InlineData(0, 3, 1080, 2340)] // a tall phone
+    [InlineData(1, SequenceSteps.Shoe, 1080, 1920)] // from the outfit, no camera move
+    [InlineData(0, SequenceSteps.Cheek, 1080, 1920)] // from the blush close-up, the camera glides out
+    [InlineData(1, SequenceSteps.Shoe, 1440, 1920)] // a 4:3 tablet
+    [InlineData(0, SequenceSteps.Cheek, 1080, 2340)] // a tall phone
+    [InlineData(0, -1, 1080, 1920)] // from the face close-up of her skin care
     public void Once_the_camera_settles_the_banner_and_continue_sit_under_her_feet_clear_of_the_ad_strip(int doll, int step, int width,
         int height)
     {

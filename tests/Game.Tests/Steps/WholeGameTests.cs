@@ -2,7 +2,7 @@ namespace PastelParlor.Game.Tests.Steps;
 
 /// <summary>
 /// The whole game played through the player driver by taps, as a player would: every doll from the lobby to her
-/// contest. Care steps, where a sequence holds them, would be played by drags; the sequences hold none yet.
+/// contest, her skin care stroked with the tools over each check point.
 /// </summary>
 public class WholeGameTests
 {
@@ -13,6 +13,15 @@ public class WholeGameTests
         if (f.Play.Main.Lobby!.GameObject.ActiveSelf) return false;
         switch (f.Loaded)
         {
+            case BrushStep care:
+                f.Play.Driver.StrokeCheckPoints(care);
+                break;
+            case CheekPaint blush:
+                var blushEntry = f.Play.Catalog.Items.First(i => i.GameObject.ActiveInHierarchy && !i.IsLock);
+                f.Play.Driver.Tap(blushEntry.Transform.GetChild(0).GetChild(0).GameObject);
+                f.Play.Driver.StrokeCheckPoints(blush);
+                f.Play.Next();
+                break;
             case SelectItem:
                 // The first free item in view, then on.
                 var entry = f.Play.Catalog.Items.First(i => i.GameObject.ActiveInHierarchy && !i.IsLock);
@@ -58,7 +67,7 @@ public class WholeGameTests
         while (PlayStep(f))
         {
             Assert.True(++steps < 40 * Configs.NUMB_OF_DOLL, "the game never came back to the lobby");
-            if (f.Loaded is SelectItem && UserData.CurrentStep == 0) Assert.Equal(UserData.CurrentDoll, UserData.DollUnlocked);
+            if (UserData.CurrentStep == 0) Assert.Equal(UserData.CurrentDoll, UserData.DollUnlocked);
         }
 
         // Each doll's road is at least her catalog steps, a stage screen between stages and the four closing steps.
@@ -76,6 +85,6 @@ public class WholeGameTests
         f.Play.Settle();
         Assert.True(f.GamePlay.GameObject.ActiveSelf);
         Assert.InRange(UserData.CurrentDoll, 0, Configs.NUMB_OF_DOLL - 1);
-        Assert.IsType<SelectItem>(f.Loaded);
+        Assert.Equal(Configs.STEP_CATALOG.SKIN_CARE, f.Loaded!.GetStepCatalog());
     }
 }

@@ -18,7 +18,8 @@ public class ContinueAfterDamageTests
         f.User.SavePlayData(new SelectItemData(3, variant), (int)WEARABLE_SLOT.EYES);
         f.User.SavePlayData(new SelectItemData(2, 1), (int)WEARABLE_SLOT.LIP);
         f.Relaunch();
-        f.StartDoll(MakeUpFirstDoll); // her first step is the eyes' own: the catalog shows the saved colour too
+        UserData.CurrentStep = UserData.LatestStep = SequenceSteps.After(f.World, MakeUpFirstDoll, SequenceSteps.Eyes);
+        f.StartDoll(MakeUpFirstDoll); // on the eyes' own step: the catalog shows the saved colour too
 
         Assert.Equal(WEARABLE_SLOT.EYES, f.LoadedSelect!.Type);
         Assert.Equal("Eyes_Winged", f.WornName(WEARABLE_SLOT.EYES));
@@ -50,7 +51,7 @@ public class ContinueAfterDamageTests
     {
         using var f = new PlayFixture();
         f.World.Templates.Register("Steps/MakeUp/Eyes", _ => throw new InvalidOperationException("a broken step"));
-        f.World.Resources.Unload(f.World.Resources.Load<SequenceSO>("Sequences/Sequence_MakeUpFirst")!);
+        f.World.Resources.Unload(f.World.Resources.Load<SequenceSO>("Sequences/Sequence_Doll_0")!);
         f.Main.ShowGamePlay(MakeUpFirstDoll);
 
         Assert.True(f.Host.RunUntil(() => f.UI.LoadingScreen is not { GameObject.ActiveSelf: true }, 10f), "the loading cover never lifted");

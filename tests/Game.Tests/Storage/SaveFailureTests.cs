@@ -20,6 +20,7 @@ public class SaveFailureTests
     public void The_player_is_told_once_the_last_good_state_is_kept_and_saving_resumes(string kind)
     {
         using var f = new PlayFixture();
+        UserData.CurrentStep = UserData.LatestStep = SequenceSteps.After(f.World, 0, SequenceSteps.Eyes);
         f.StartDoll(0);
         f.Tap("Eyes_Winged");
         f.Host.RunFor(1.5f);

@@ -45,7 +45,8 @@ public sealed class StepComplete : StepData
         var sequence = GamePlay.Instance?.CurrentDollData?.Sequence;
         if (_textStage != null) _textStage.Content = DoneText(StageAt(sequence, UserData.CurrentStep - 1));
         StartCoroutine(Show());
-        SendStageEvent(StageAt(sequence, UserData.CurrentStep));
+        // Named after the stage just finished: skin care always comes first, so no screen ever precedes it.
+        SendStageEvent(StageAt(sequence, UserData.CurrentStep - 1));
     }
 
     protected override void OnDisable()
@@ -79,7 +80,7 @@ public sealed class StepComplete : StepData
         GamePlay.Instance?.CompleteStep(true);
     }
 
-    /// <summary>The analytics event sent the first time a stage starts after this screen; none for the later stages.</summary>
+    /// <summary>The analytics event sent the first time a stage is finished; none for the later stages.</summary>
     private static string? StageEvent(Configs.STEP_CATALOG? stage) => stage switch
     {
         Configs.STEP_CATALOG.SKIN_CARE => "completed_skincare_doll_1",
