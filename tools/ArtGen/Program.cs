@@ -51,6 +51,9 @@ if (Part("care"))
 {
     if (Directory.Exists(o.FileOf("Sprites/Care"))) Directory.Delete(o.FileOf("Sprites/Care"), true);
     CareArt.Write(o);
+    CareSpotArt.Write(o);
+    CareWashArt.Write(o);
+    CareStripArt.Write(o);
     if (preview != null) Contact.Sheet(o, "Sprites/Care", Path.ChangeExtension(preview, null) + "_care.png", 6, 220, SkiaSharp.SKColor.Parse("#F6D9C8"));
 }
 if (Part("backgrounds"))

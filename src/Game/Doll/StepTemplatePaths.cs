@@ -20,6 +20,8 @@ public static class StepTemplatePaths
     public static readonly string[] SkinCare =
     [
         "Steps/SkinCare/FaceCleaner", "Steps/SkinCare/FaceShave", "Steps/SkinCare/NosePaint", "Steps/SkinCare/FacialGelPaint",
+        "Steps/SkinCare/AcnePicker", "Steps/SkinCare/SwellingReduction", "Steps/SkinCare/FaceCream", "Steps/SkinCare/Perfume",
+        "Steps/SkinCare/FaceWash", "Steps/SkinCare/FacialGelWash", "Steps/SkinCare/NoseFlip",
     ];
 
     /// <summary>The closing steps every sequence ends with.</summary>

@@ -26,6 +26,7 @@ public static class CareStepTemplates
         templates.Register(NosePaintPath, BuildNosePaint);
         templates.Register(FacialGelPaintPath, BuildFacialGelPaint);
         templates.Register(CheekPaintPath, CheekPaintTemplate.Build);
+        SkinCareStepTemplates.Register(world);
     }
 
     private static GameObject BuildFaceCleaner(Transform? parent)

@@ -196,7 +196,7 @@ public class StepContractTests
     }
 
     [Fact]
-    public void Every_doll_opens_with_two_to_four_care_steps_then_offers_each_slot_once_and_ends_with_the_closing_steps()
+    public void Every_doll_opens_with_three_to_five_care_steps_then_offers_each_slot_once_and_ends_with_the_closing_steps()
     {
         using var g = StepWorld();
         var closing = StepTemplatePaths.Closing.Length;
@@ -204,7 +204,7 @@ public class StepContractTests
         {
             var sequence = SequenceSteps.Doll(g.World, doll).Sequence!;
             var care = SequenceSteps.CareCount(g.World, doll);
-            Assert.InRange(care, 2, 4);
+            Assert.InRange(care, 3, 5);
             var slots = new List<Configs.WEARABLE_SLOT>();
             var stages = new List<Configs.STEP_CATALOG> { Configs.STEP_CATALOG.SKIN_CARE };
             for (var i = care; i < sequence.TotalStep - closing; i++)

@@ -1,3 +1,5 @@
+using PastelParlor.PlayDriver;
+
 namespace PastelParlor.Game.Tests.Steps;
 
 /// <summary>
@@ -15,6 +17,23 @@ public class WholeGameTests
         {
             case BrushStep care:
                 f.Play.Driver.StrokeCheckPoints(care);
+                break;
+            case SpotStep spots:
+                PlaySpots(f, spots);
+                break;
+            case WashStep:
+                f.Play.Driver.Press(Spot.World(0.5f, 11.2f));
+                f.RunFor(2.3f);
+                f.Play.Driver.Release();
+                f.RunFor(1.2f);
+                break;
+            case NoseFlip strip:
+                var curl = strip.Curl!;
+                f.Play.Driver.Press(Spot.World(curl.StartPos.X, curl.StartPos.Y));
+                f.Play.Driver.Move(Spot.World(curl.EndPos.X + 0.3f, curl.StartPos.Y));
+                f.RunFor(1f);
+                f.Play.Driver.Release();
+                f.RunFor(1.2f);
                 break;
             case CheekPaint blush:
                 var blushEntry = f.Play.Catalog.Items.First(i => i.GameObject.ActiveInHierarchy && !i.IsLock);
@@ -53,6 +72,26 @@ public class WholeGameTests
                 throw new InvalidOperationException($"no way to play {f.Loaded?.GetType().Name ?? "an empty screen"} at step {UserData.CurrentStep}");
         }
         return true;
+    }
+
+    /// <summary>Brings the tool's trigger onto each spot in turn, nearest first, and holds it there until the spot is done.</summary>
+    private static void PlaySpots(FinaleFixture f, SpotStep step)
+    {
+        var tool = step.ToolTransform!;
+        var offset = tool.GameObject.GetComponent<CircleCollider2D>()!.Offset;
+        f.Play.Driver.Press(Spot.World(tool.Position.X, tool.Position.Y));
+        while (f.Loaded == step && step.CheckPoints.Any(p => p.IsActive))
+        {
+            var here = new Vector2(tool.Position.X, tool.Position.Y);
+            var point = step.CheckPoints.Where(p => p.IsActive)
+                .OrderBy(p => Vector2.Distance(new Vector2(p.Transform.Position.X, p.Transform.Position.Y) - offset, here)).First();
+            var aim = new Vector2(point.Transform.Position.X, point.Transform.Position.Y) - offset;
+            f.Play.Driver.Move(Spot.World(aim.X, aim.Y));
+            Assert.True(f.Host.RunUntil(() => !point.IsActive, 3f), "the tool never reached a spot");
+            Assert.True(f.Host.RunUntil(() => step.EnableTouch || f.Loaded != step, 6f), $"a spot's effect never ended ({step.GetType().Name} of doll {UserData.CurrentDoll})");
+        }
+        f.Play.Driver.Release();
+        f.RunFor(1.5f);
     }
 
     [Fact]

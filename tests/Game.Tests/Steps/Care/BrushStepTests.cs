@@ -3,7 +3,8 @@ namespace PastelParlor.Game.Tests.Steps.Care;
 /// <summary>What every brush step shares, played on the first doll, whose skin care holds all four of them.</summary>
 public class BrushStepTests
 {
-    public static TheoryData<string> Steps => new(StepTemplatePaths.SkinCare);
+    public static TheoryData<string> Steps => new(
+        CareStepTemplates.FaceCleanerPath, CareStepTemplates.FaceShavePath, CareStepTemplates.NosePaintPath, CareStepTemplates.FacialGelPaintPath);
 
     private static Transform ToolOf(BrushStep step) => step switch
     {
@@ -126,6 +127,6 @@ public class BrushStepTests
         Assert.InRange(step._dryLayer!.Color.A, 0.2f, 0.95f);
         Assert.Same(step, f.Step);
         f.Host.RunFor(0.35f);
-        Assert.IsType<FacialGelPaint>(f.Step);
+        Assert.NotSame(step, f.Step);
     }
 }

@@ -22,20 +22,36 @@ public sealed class CareFixture : IDisposable
         var at = index(Play.World);
         UserData.CurrentStep = at;
         if (!keepLatest) UserData.LatestStep = at;
+        // From the third doll on the rating prompt would open over her first step and freeze every tool.
+        Play.User.IsRated = true;
         Play.StartDoll(doll);
     }
 
     /// <summary>Starts a doll at the index the function finds in the booted game (which may also set the furthest step).</summary>
     public static CareFixture AtIndex(int doll, Func<World, int> index, bool keepLatest = false) => new(doll, index, keepLatest);
 
-    /// <summary>Starts a doll at the first place in her sequence that holds this step.</summary>
-    public static CareFixture At(string path, int doll = 0) => new(doll, world =>
+    /// <summary>Starts a doll (by default the first who plays it) at the first place in her sequence that holds this step.</summary>
+    public static CareFixture At(string path, int doll = -1)
+    {
+        if (doll < 0) doll = FirstDollWith(path);
+        return new(doll, world => IndexOf(world, doll, path) ?? throw new InvalidOperationException($"doll {doll} has no {path}"), false);
+    }
+
+    private static int? IndexOf(World world, int doll, string path)
     {
         var sequence = SequenceSteps.Doll(world, doll).Sequence!;
         for (var i = 0; i < sequence.TotalStep; i++)
             if (sequence.GetStep(i)!.Path == path) return i;
-        throw new InvalidOperationException($"doll {doll} has no {path}");
-    }, false);
+        return null;
+    }
+
+    private static int FirstDollWith(string path)
+    {
+        using var probe = new GameWorld().Boot();
+        for (var doll = 0; doll < Configs.NUMB_OF_DOLL; doll++)
+            if (IndexOf(probe.World, doll, path) != null) return doll;
+        throw new InvalidOperationException($"no doll plays {path}");
+    }
 
     public PlayFixture Play { get; }
     public int Doll { get; }

@@ -1,0 +1,72 @@
+namespace PastelParlor.Game;
+
+/// <summary>
+/// Spraying perfume where she smells: the bottle slides up or down onto the smelly spot, its nozzle is pressed and a
+/// sweet cloud drifts out and fades; the spray's hiss comes a moment after the press.
+/// </summary>
+public sealed class Perfume : SpotStep
+{
+    public const string CompletedEvent = "completed_spray";
+    public const string ActiveAnimation = "active";
+    public const float FadeDelay = 1f;
+    public const float FadeTime = 2f;
+    public const float SoundDelay = 0.8f;
+
+    internal Transform? _perfume;
+    internal GameObject[] _smellySpot = [];
+    internal ParticleSystem[] _smoke = [];
+    internal AnimationRig? _animation;
+    internal int _count;
+
+    protected override Transform? Tool => _perfume;
+    public override int Total => _smellySpot.Length;
+    public override int Done { get => _count; protected set => _count = value; }
+    protected override string EventName => CompletedEvent;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // The bottle stands still until the first spray.
+        if (_animation != null) _animation.TimeScale = 0f;
+        foreach (var smoke in _smoke) smoke.SortingLayerName = "UI";
+    }
+
+    protected override Vector3 GlideTarget(int i)
+    {
+        var x = _perfume?.Position.X ?? 0f;
+        return new Vector3(x, _smellySpot[i].Transform.Position.Y, 0f);
+    }
+
+    protected override void PlaySpot(int i)
+    {
+        if (i < _smoke.Length)
+        {
+            var smoke = _smoke[i];
+            smoke.GameObject.SetActive(true);
+            smoke.Transform.DOScale(0f, FadeTime).SetDelay(FadeDelay).OnComplete(() =>
+            {
+                smoke.GameObject.SetActive(false);
+                SpotDone();
+            });
+        }
+        else
+        {
+            SpotDone();
+        }
+        if (_animation != null)
+        {
+            _animation.TimeScale = 1f;
+            if (_animation.HasClip(ActiveAnimation)) _animation.SetAnimation(0, ActiveAnimation, false);
+        }
+        if (GameObject.ActiveInHierarchy) StartCoroutine(DelayPlaySound());
+        Utils.Vibrate();
+    }
+
+    private IEnumerator<Wait> DelayPlaySound()
+    {
+        yield return Wait.Seconds(SoundDelay);
+        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.PERFUME, 1f);
+    }
+
+    protected override IEnumerable<Transform> SpotTransforms() => _smoke.Select(s => s.Transform);
+}
