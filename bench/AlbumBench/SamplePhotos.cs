@@ -30,21 +30,21 @@ internal static class SamplePhotos
         var heart = Hsv((hue + 0.5f) % 1f, 0.55f, 0.95f);
         var pixels = new byte[Width * Height * 4];
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var t = y / (float)Height;
-            var c = Mix(top, bottom, t);
-            // A heart centred a little above the middle: (x² + y² − 1)³ − x² y³ ≤ 0.
-            var hx = (x - Width / 2f) / 210f;
-            var hy = -(y - Height * 0.45f) / 210f;
-            var f = MathF.Pow(hx * hx + hy * hy - 1f, 3f) - hx * hx * hy * hy * hy;
-            if (f <= 0f) c = Mix(heart, (1f, 1f, 1f), MathF.Max(0f, 0.35f - (hy + 1f) * 0.2f));
-            var o = (y * Width + x) * 4;
-            pixels[o] = (byte)(c.R * 255);
-            pixels[o + 1] = (byte)(c.G * 255);
-            pixels[o + 2] = (byte)(c.B * 255);
-            pixels[o + 3] = 255;
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var t = y / (float)Height;
+                var c = Mix(top, bottom, t);
+                // A heart centred a little above the middle: (x² + y² − 1)³ − x² y³ ≤ 0.
+                var hx = (x - Width / 2f) / 210f;
+                var hy = -(y - Height * 0.45f) / 210f;
+                var f = MathF.Pow(hx * hx + hy * hy - 1f, 3f) - hx * hx * hy * hy * hy;
+                if (f <= 0f) c = Mix(heart, (1f, 1f, 1f), MathF.Max(0f, 0.35f - (hy + 1f) * 0.2f));
+                var o = (y * Width + x) * 4;
+                pixels[o] = (byte)(c.R * 255);
+                pixels[o + 1] = (byte)(c.G * 255);
+                pixels[o + 2] = (byte)(c.B * 255);
+                pixels[o + 3] = 255;
+            }
         return pixels;
     }
 

@@ -33,7 +33,10 @@ public sealed class ContactSheet
             using var host = new DesktopHost(new WorldOptions { AssetsRoot = assetsRoot, DataFolder = data, Version = AppVersion.Text },
                 new DesktopHostOptions
                 {
-                    Width = 540, Height = 960, Offscreen = true, Sound = false,
+                    Width = 540,
+                    Height = 960,
+                    Offscreen = true,
+                    Sound = false,
                     Boot = sheet.Build,
                     AfterFrame = w => exit = sheet.Capture(w, pngFile),
                 });

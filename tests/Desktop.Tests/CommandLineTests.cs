@@ -1,6 +1,6 @@
+using PastelParlor.Desktop;
 using PastelParlor.Engine;
 using PastelParlor.Game;
-using PastelParlor.Desktop;
 
 namespace PastelParlor.Desktop.Tests;
 

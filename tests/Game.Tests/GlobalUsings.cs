@@ -1,3 +1,3 @@
+global using System.Numerics;
 global using PastelParlor.Engine;
 global using PastelParlor.Game;
-global using System.Numerics;

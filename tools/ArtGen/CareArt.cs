@@ -221,7 +221,11 @@ public static class CareArt
         Shapes.Stroke(c, ring, Pal.Alpha(Pal.Hex("#FF8FB5"), 0.45f), 0.07f);
         using var dash = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, Color = SKColors.White, StrokeWidth = 0.03f, StrokeCap = SKStrokeCap.Round,
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            Color = SKColors.White,
+            StrokeWidth = 0.03f,
+            StrokeCap = SKStrokeCap.Round,
             PathEffect = SKPathEffect.CreateDash([0.07f, 0.06f], 0f),
         };
         c.DrawPath(ring, dash);

@@ -89,8 +89,12 @@ public static class CareSpotArt
         Shapes.Glow(c, 0f, 0f, 0.26f, 0.26f, Pal.Alpha(Pal.Hex("#FFFFFF"), 0.55f));
         using var paint = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.035f, Color = Pal.Hex("#FF8FB8"),
-            StrokeCap = SKStrokeCap.Round, PathEffect = SKPathEffect.CreateDash([0.06f, 0.07f], 0f),
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 0.035f,
+            Color = Pal.Hex("#FF8FB8"),
+            StrokeCap = SKStrokeCap.Round,
+            PathEffect = SKPathEffect.CreateDash([0.06f, 0.07f], 0f),
         };
         c.DrawCircle(0f, 0f, 0.24f, paint);
         Shapes.Fill(c, Shapes.Sparkle(0f, 0f, 0.09f), Pal.Hex("#FFD6E8"), 0.01f, 0.3f);

@@ -101,7 +101,7 @@ public static class Catalog
         items.Add(NoneItems.For(Slot.EARS));
         foreach (var ear in Ears(shiny)) items.Add(ear);
         items.Add(NoneItems.For(Slot.NECK));
-        items.AddRange(Set(Slot.NECK, "Neck", Enum.GetValues<NeckKind>(), [[V("#FFF6EA", "#F7A8C4"), V("#F7A8C4", "#FFFFFF"), V("#3A3A58", "#F4C542")], ..Soft],
+        items.AddRange(Set(Slot.NECK, "Neck", Enum.GetValues<NeckKind>(), [[V("#FFF6EA", "#F7A8C4"), V("#F7A8C4", "#FFFFFF"), V("#3A3A58", "#F4C542")], .. Soft],
             (c, k, v) => AccessoryArt.Neck(c, k, v.Main, v.Accent)));
         items.Add(NoneItems.For(Slot.FACIAL));
         // Stickers and gems are small marks on both cheeks: their pictures show one cheek, large.
@@ -189,19 +189,21 @@ public static class Catalog
         var bottomAccent = Pal.Tint(Pal.Hex(l.Top), 0.2f);
         return (
             new ItemDef(Slot.EYES, $"Eyes_Sad_{id}", "NONE", [eyeVariants[0]], (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt), Offered = false },
+            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt), Offered = false },
             // The catalog leaves out only her sad eyes: the clean ones are its first eye entry, her own look.
             new ItemDef(Slot.EYES, $"Eyes_Clean_{id}", "NONE", eyeVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt), SkinPreview = true, PatchSkin = l.SkinC },
+            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt), SkinPreview = true, PatchSkin = l.SkinC },
             new ItemDef(Slot.LIP, $"Lip_Sad_{id}", "NONE", lipVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
+            { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
             new ItemDef(Slot.LIP, $"Lip_Clean_{id}", "NONE", lipVariants, (_, _) => { })
-                { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Clean, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
+            { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Clean, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
             Hair($"Hair_Doll_{id}", l.Style, "NONE", [new(l.HairC, l.HairC)]) with { Offered = false },
             Upper($"Upper_Basic_{id}", top, "NONE", [new(Pal.Hex(l.Top), topAccent)]) with { Offered = false },
             new ItemDef(Slot.BODY_LOWER, $"Lower_Basic_{id}", "NONE", [new(Pal.Hex(l.Bottom), bottomAccent)],
-                (c, v) => ClothesArt.Lower(c, bottom, v.Main, v.Accent)) { Offered = false },
+                (c, v) => ClothesArt.Lower(c, bottom, v.Main, v.Accent))
+            { Offered = false },
             new ItemDef(Slot.SHOE, $"Shoe_Basic_{id}", "NONE", [new(Pal.Hex(l.Shoe), Pal.Hex("#F7A8C4"))],
-                (c, v) => ClothesArt.Shoe(c, shoe, v.Main, v.Accent)) { Offered = false });
+                (c, v) => ClothesArt.Shoe(c, shoe, v.Main, v.Accent))
+            { Offered = false });
     }
 }

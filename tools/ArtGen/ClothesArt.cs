@@ -153,8 +153,11 @@ public static class ClothesArt
         {
             var (top, bottom) = k switch
             {
-                LegKind.KneeSocks => (3.55f, 0.5f), LegKind.AnkleSocks => (1.25f, 0.5f), LegKind.Striped => (4.9f, 0.5f),
-                LegKind.Warmers => (3.1f, 0.9f), _ => (6.3f, 0.5f),
+                LegKind.KneeSocks => (3.55f, 0.5f),
+                LegKind.AnkleSocks => (1.25f, 0.5f),
+                LegKind.Striped => (4.9f, 0.5f),
+                LegKind.Warmers => (3.1f, 0.9f),
+                _ => (6.3f, 0.5f),
             };
             var e = k == LegKind.Warmers ? 0.09f : 0.025f;
             var p = BodyShape.Leg(side, e, top, bottom);

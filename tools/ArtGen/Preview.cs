@@ -8,9 +8,24 @@ public static class Preview
 {
     public static int BaseLayer(Slot s) => s switch
     {
-        Slot.CHEEK => 34, Slot.EYES => 36, Slot.EYE_BROW => 45, Slot.LIP => 35, Slot.HAIR => 40, Slot.BODY_UPPER => 20,
-        Slot.BODY_LOWER => 16, Slot.LEG => 10, Slot.SHOE => 15, Slot.HEAD_FACE => 50, Slot.EARS => 45, Slot.NECK => 25,
-        Slot.FACIAL => 35, Slot.HAND => 25, Slot.HAND_LOWER => 0, Slot.HAIR_BACK => 0, Slot.HAIR_TANGLE => 45, _ => 5,
+        Slot.CHEEK => 34,
+        Slot.EYES => 36,
+        Slot.EYE_BROW => 45,
+        Slot.LIP => 35,
+        Slot.HAIR => 40,
+        Slot.BODY_UPPER => 20,
+        Slot.BODY_LOWER => 16,
+        Slot.LEG => 10,
+        Slot.SHOE => 15,
+        Slot.HEAD_FACE => 50,
+        Slot.EARS => 45,
+        Slot.NECK => 25,
+        Slot.FACIAL => 35,
+        Slot.HAND => 25,
+        Slot.HAND_LOWER => 0,
+        Slot.HAIR_BACK => 0,
+        Slot.HAIR_TANGLE => 45,
+        _ => 5,
     };
 
     /// <summary>A sheet of dolls side by side, each wearing the given items in the given variants.</summary>

@@ -26,7 +26,7 @@ public static class RecordWriter
     public static string Render(ResourceStore store, AssetRecord record, string existingJson)
     {
         var root = JsonNode.Parse(existingJson, documentOptions: new JsonDocumentOptions
-            { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject ?? new JsonObject();
+        { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject ?? new JsonObject();
         if (!root.ContainsKey("$type")) root.Insert(0, "$type", record.GetType().Name);
         FillObject(store, root, record);
         var rendered = RecordJson.Write(root, RecordJson.DetectIndent(existingJson));
@@ -134,7 +134,7 @@ public static class RecordWriter
         try
         {
             return JsonNode.DeepEquals(JsonNode.Parse(a), JsonNode.Parse(b, documentOptions: new JsonDocumentOptions
-                { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }));
+            { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }));
         }
         catch (JsonException)
         {

@@ -70,26 +70,26 @@ public static class PhotoDecoder
         var dst = new byte[w * h * 4];
         var area = factor * factor;
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            int r = 0, g = 0, b = 0, a = 0;
-            for (var dy = 0; dy < factor; dy++)
+            for (var x = 0; x < w; x++)
             {
-                var row = ((y * factor + dy) * sw + x * factor) * 4;
-                for (var dx = 0; dx < factor; dx++, row += 4)
+                int r = 0, g = 0, b = 0, a = 0;
+                for (var dy = 0; dy < factor; dy++)
                 {
-                    r += src[row];
-                    g += src[row + 1];
-                    b += src[row + 2];
-                    a += src[row + 3];
+                    var row = ((y * factor + dy) * sw + x * factor) * 4;
+                    for (var dx = 0; dx < factor; dx++, row += 4)
+                    {
+                        r += src[row];
+                        g += src[row + 1];
+                        b += src[row + 2];
+                        a += src[row + 3];
+                    }
                 }
+                var o = (y * w + x) * 4;
+                dst[o] = (byte)(r / area);
+                dst[o + 1] = (byte)(g / area);
+                dst[o + 2] = (byte)(b / area);
+                dst[o + 3] = (byte)(a / area);
             }
-            var o = (y * w + x) * 4;
-            dst[o] = (byte)(r / area);
-            dst[o + 1] = (byte)(g / area);
-            dst[o + 2] = (byte)(b / area);
-            dst[o + 3] = (byte)(a / area);
-        }
         return new Texture(name, w, h, dst);
     }
 }

@@ -74,7 +74,11 @@ public class ItemWearableTests
         var images = new List<Sprite> { a.Load<Sprite>("Sprites/b") };
         item.SetData(new ItemWearableData
         {
-            Name = "new", Image = images, Type = Configs.WEARABLE_SLOT.HAIR, Position = new Vector3(1, 2, 3), Scale = new Vector3(4, 5, 6),
+            Name = "new",
+            Image = images,
+            Type = Configs.WEARABLE_SLOT.HAIR,
+            Position = new Vector3(1, 2, 3),
+            Scale = new Vector3(4, 5, 6),
         });
         Assert.Equal("new", item.Name);
         Assert.Same(images, item.Image);
