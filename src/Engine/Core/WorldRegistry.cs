@@ -19,6 +19,18 @@ public sealed class WorldRegistry : IDisposable
         return made;
     }
 
+    /// <summary>
+    /// The entry of that type, made by <paramref name="create"/> from <paramref name="state"/> on first use. Callers
+    /// that look an entry up every frame use this one: a lambda capturing its state would be a new object each call.
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
+    {
+        if (_entries.TryGetValue(typeof(T), out var found)) return (T)found;
+        var made = create(state);
+        _entries[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>The entry of that type, made with its parameterless constructor on first use.</summary>
     public T GetOrAdd<T>() where T : class, new() => GetOrAdd(static () => new T());
 

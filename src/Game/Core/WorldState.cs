@@ -13,8 +13,10 @@ internal static class WorldState
     /// <summary>The running world's entry of that type, made by <paramref name="create"/> on first use.</summary>
     public static T Of<T>(Func<World, T> create) where T : class
     {
+        // The world goes in as the factory's state: settings are read this way every frame, and a capturing
+        // lambda here allocated on each read.
         var world = Running;
-        return world.Registry.GetOrAdd(() => create(world));
+        return world.Registry.GetOrAdd(world, create);
     }
 
     /// <summary>The running world's entry of that type, or null (also when no world runs).</summary>
