@@ -11,13 +11,7 @@ public sealed class WorldRegistry : IDisposable
     private readonly Dictionary<Type, object> _entries = new();
 
     /// <summary>The entry of that type, made by <paramref name="create"/> on first use.</summary>
-    public T GetOrAdd<T>(Func<T> create) where T : class
-    {
-        if (_entries.TryGetValue(typeof(T), out var found)) return (T)found;
-        var made = create();
-        _entries[typeof(T)] = made;
-        return made;
-    }
+    public T GetOrAdd<T>(Func<T> create) where T : class => GetOrAdd(create, static make => make());
 
     /// <summary>
     /// The entry of that type, made by <paramref name="create"/> from <paramref name="state"/> on first use. Callers

@@ -63,12 +63,8 @@ public static class CatalogBuilder
 
     private static ScrollRect BuildGrid(RectTransform panel)
     {
-        var viewport = GameObject.CreateUI("Viewport", panel);
-        var viewRect = viewport.RectTransform!;
+        var viewRect = UIBuild.ScrollViewport(panel);
         viewRect.Stretch(0f, BannerStrip, 0f, PanelHeight - BannerStrip - CellSize.Y * 2f);
-        viewport.AddComponent<RectMask2D>();
-        // An invisible surface so a drag between the entries still scrolls.
-        UIBuild.Image("DragSurface", viewRect, null, Color.Clear, raycast: true).GameObject.RectTransform!.Stretch();
 
         var content = GameObject.CreateUI("Content", viewRect);
         var contentRect = content.RectTransform!;
@@ -85,7 +81,7 @@ public static class CatalogBuilder
         grid.Padding = new RectOffset(0f, 0f, 0f, GridBottomPadding);
         grid.FitContentHeight = true;
 
-        var scroll = viewport.AddComponent<ScrollRect>();
+        var scroll = viewRect.GameObject.AddComponent<ScrollRect>();
         scroll.Content = contentRect;
         scroll.Viewport = viewRect;
         scroll.Horizontal = false;

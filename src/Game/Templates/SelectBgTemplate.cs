@@ -48,12 +48,9 @@ public static class SelectBgTemplate
 
     private static ScrollRect BuildRow(RectTransform panel)
     {
-        var viewport = GameObject.CreateUI("Viewport", panel);
-        var viewRect = viewport.RectTransform!;
+        var viewRect = UIBuild.ScrollViewport(panel);
         // The row sits above the ad banner's strip, like the catalog's grid.
         viewRect.Stretch(24f, CatalogBuilder.BannerStrip, 24f, 30f);
-        viewport.AddComponent<RectMask2D>();
-        UIBuild.Image("DragSurface", viewRect, null, Color.Clear, raycast: true).GameObject.RectTransform!.Stretch();
 
         var content = GameObject.CreateUI("Content", viewRect);
         var contentRect = content.RectTransform!;
@@ -68,7 +65,7 @@ public static class SelectBgTemplate
         row.ChildAlignment = TextAnchor.MiddleLeft;
         row.FitContentWidth = true;
 
-        var scroll = viewport.AddComponent<ScrollRect>();
+        var scroll = viewRect.GameObject.AddComponent<ScrollRect>();
         scroll.Content = contentRect;
         scroll.Viewport = viewRect;
         scroll.Horizontal = true;

@@ -34,6 +34,18 @@ public static class UIBuild
         return image;
     }
 
+    /// <summary>
+    /// The clipped viewport of a scrolling list, with an invisible surface over it so a drag that starts between
+    /// the entries still scrolls. The caller places it and builds the content inside.
+    /// </summary>
+    public static RectTransform ScrollViewport(RectTransform panel)
+    {
+        var viewRect = GameObject.CreateUI("Viewport", panel).RectTransform!;
+        viewRect.GameObject.AddComponent<RectMask2D>();
+        Image("DragSurface", viewRect, null, Color.Clear, raycast: true).GameObject.RectTransform!.Stretch();
+        return viewRect;
+    }
+
     public static Image Stretched(string name, Transform parent, Sprite? sprite, Color color)
     {
         var image = Image(name, parent, sprite, color);
