@@ -18,6 +18,7 @@ public sealed class FrameTiming
     private long _worstTicks;
     private long _lastFrameEnd;
     private long _longestGap;
+    private TimeSpan _processCpuAtStart;
 
     public int Frames { get; private set; }
     public double Seconds => _wall.Elapsed.TotalSeconds;
@@ -32,6 +33,23 @@ public sealed class FrameTiming
     /// <summary>The longest wall time from one finished frame to the next: a hitch shows here even when the average hides it.</summary>
     public double LongestFrameGapMs => _longestGap * 1000.0 / Stopwatch.Frequency;
 
+    /// <summary>
+    /// Processor time of the whole process per frame since the restart, every thread included (the GL driver's
+    /// rasteriser threads, audio, the collector): what the frame really costs the machine, not only the loop.
+    /// Reading it asks the OS, so it is meant for the printed figures, not for every frame.
+    /// </summary>
+    public double ProcessCpuMsPerFrame => Frames == 0 ? 0 : (ProcessCpu() - _processCpuAtStart).TotalMilliseconds / Frames;
+
+    /// <summary>The process's resident memory now, in megabytes.</summary>
+    public static double ResidentMegabytes
+    {
+        get
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.WorkingSet64 / (1024.0 * 1024.0);
+        }
+    }
+
     /// <summary>Bytes the main thread allocated per frame since the restart (the loop runs on it).</summary>
     public double BytesPerFrame => Frames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Frames;
 
@@ -43,6 +61,7 @@ public sealed class FrameTiming
         _worstTicks = 0;
         _longestGap = 0;
         _lastFrameEnd = 0;
+        _processCpuAtStart = ProcessCpu();
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _wall.Restart();
     }
@@ -65,8 +84,20 @@ public sealed class FrameTiming
         Frames++;
     }
 
+    private static TimeSpan ProcessCpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
     private double PerFrame(long ticks) => Frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / Frames;
 
-    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineMsPerFrame:0.000} ms/frame (update {UpdateMsPerFrame:0.000}, draw {DrawMsPerFrame:0.000}), worst frame {WorstFrameMs:0.000} ms, longest gap between frames {LongestFrameGapMs:0.0} ms; {BytesPerFrame:0} bytes allocated per frame");
+    public override string ToString()
+    {
+        // Read the allocation counter before formatting starts: the formatter's own buffers would count otherwise.
+        var bytesPerFrame = BytesPerFrame;
+        var processCpu = ProcessCpuMsPerFrame;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineMsPerFrame:0.000} ms/frame (update {UpdateMsPerFrame:0.000}, draw {DrawMsPerFrame:0.000}), worst frame {WorstFrameMs:0.000} ms, longest gap between frames {LongestFrameGapMs:0.0} ms; {bytesPerFrame:0} bytes allocated per frame; process CPU {processCpu:0.00} ms/frame (all threads), resident memory {ResidentMegabytes:0} MB");
+    }
 }
