@@ -117,7 +117,7 @@ public sealed class ScriptRunner
             case MeasureCommand measure:
                 if (_phase == 0) Timing?.Restart();
                 if (!WaitFor(world, measure.Seconds)) return false;
-                Report($"{measure.Where}: {Timing?.ToString() ?? "no timing in this run"}");
+                Report($"{measure.Where}: {Timing?.ToString() ?? "no timing in this run"}; {MemoryFigures(world)}");
                 return true;
             case ScreenshotCommand shot:
                 Screenshot(world, shot);
@@ -129,6 +129,16 @@ public sealed class ScriptRunner
                 Fail(world, command, "is not a command the runner knows");
                 return true;
         }
+    }
+
+    // Where the resident memory goes: the pictures' GPU copies, the managed heap, and the pictures decoded so far
+    // on the draw path (each a hitch that a preload should have taken).
+    private static string MemoryFigures(World world)
+    {
+        var bank = world.Resources.Textures;
+        const double mb = 1024.0 * 1024.0;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"pictures on the GPU {bank.UploadedBytes / mb:0} MB, managed heap {GC.GetTotalMemory(false) / mb:0} MB, {bank.DrawPathDecodes} decoded while drawing, {bank.ReleasedCount} let go");
     }
 
     private bool WaitFor(World world, float seconds)

@@ -23,6 +23,7 @@ public static partial class ContentValidator
                 for (var i = DollDataSO.CatalogLeftOut(slot); i < list.Count; i++)
                     if (list[i] != null) offered.Add(list[i]);
                 CheckLocks(file, slot, offered, problems);
+                CheckPreviewSizes(file, slot, offered, reported, problems);
                 CheckPreviews(file, slot, offered, signatures, reported, problems);
             }
         }
@@ -40,6 +41,25 @@ public static partial class ContentValidator
         }
         if (locked * 3 > offered.Count)
             problems.Add($"{file}: {locked} of the {offered.Count} {slot} entries are locked; at most a third may be");
+    }
+
+    /// <summary>A catalog cell shows at 128 units: a preview larger than this only costs memory and decode time.</summary>
+    public const int MaxPreviewPixels = 256;
+
+    // Without its own small preview, a cell would show (and decode) the item's full art, up to a couple of thousand
+    // pixels tall, for a picture of 128 units.
+    private static void CheckPreviewSizes(string file, Configs.WEARABLE_SLOT slot, List<ItemWearableSO> offered,
+        HashSet<string> reported, List<string> problems)
+    {
+        foreach (var item in offered)
+        {
+            if (!reported.Add("preview|" + item.AssetPath)) continue;
+            if (item.OwnPreview is not { } preview)
+                problems.Add($"{file}: the {slot} entry {item.AssetName} is offered in the catalog but has no preview (\"_previewImg\")");
+            else if (preview.Rect.Width > MaxPreviewPixels || preview.Rect.Height > MaxPreviewPixels)
+                problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{file}: the {slot} preview of {item.AssetName} is {preview.Rect.Width:0}x{preview.Rect.Height:0} pixels; at most {MaxPreviewPixels} a side"));
+        }
     }
 
     private static void CheckPreviews(string file, Configs.WEARABLE_SLOT slot, List<ItemWearableSO> offered,

@@ -50,6 +50,9 @@ public sealed class ItemWearableSO : AssetRecord
     /// <summary>The catalog icon: the dedicated preview if the item has one, else its first variant.</summary>
     public Sprite? PreviewImg => _previewImg ?? (_image.Count > 0 ? _image[0] : null);
 
+    /// <summary>The dedicated preview alone, without falling back to the full art.</summary>
+    public Sprite? OwnPreview => _previewImg;
+
     /// <summary>A dress: only an upper-body item can cover the lower body.</summary>
     public bool IsSkirt => _type == Configs.WEARABLE_SLOT.BODY_UPPER && _isSkirt;
 

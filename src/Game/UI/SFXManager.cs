@@ -44,6 +44,13 @@ public sealed class SFXManager : Singleton<SFXManager>
         _bgMusic.Volume = MusicVolume;
     }
 
+    /// <summary>Decodes the track <see cref="SwitchBGIndex"/> will play next on a worker, while a loading screen is up.</summary>
+    public void PrepareNextBG()
+    {
+        if (_listBGMusic.Length == 0) return;
+        _listBGMusic[(_bgIndex + 1) % _listBGMusic.Length]?.BeginDecode();
+    }
+
     public void SwitchBGIndex()
     {
         _bgIndex++;

@@ -71,6 +71,25 @@ public class CatalogRulesTests
         Assert.Equal(3 * Configs.NUMB_OF_DOLL + 3, problems.Count);
     }
 
+    [Theory]
+    [InlineData("", "the HAIR entry HAIR_1 is offered in the catalog but has no preview (\"_previewImg\")")]
+    [InlineData("\"_previewImg\": \"Sprites/Big\",", "the HAIR preview of HAIR_1 is 300x40 pixels; at most 256 a side")]
+    public void An_offered_item_needs_a_small_preview_of_its_own(string preview, string expected)
+    {
+        using var a = new TempAssets();
+        ContentFixture.Write(a);
+        var big = new byte[300 * 40 * 4];
+        Array.Fill(big, (byte)255);
+        File.WriteAllBytes(Path.Combine(a.Assets, "Sprites/Big.png"), new StbImageEncoder().EncodePng(300, 40, big));
+        a.Write("ItemData/Hair/HAIR_1.json", $$"""{ "$type": "ItemWearableSO", "_image": ["Sprites/P"], {{preview}} "_type": "HAIR", "_colorPalette": ["#FFAACC"] }""");
+        // The entry she arrives in is never offered, so it needs no preview.
+        a.Write("ItemData/Hair/HAIR_0.json", """{ "$type": "ItemWearableSO", "_image": ["Sprites/P"], "_type": "HAIR", "_colorPalette": ["#FFAACC"] }""");
+
+        var problems = ContentValidator.Validate(a.Store);
+        // Said once, with the first doll's file, though every doll offers it.
+        Assert.Equal([$"{Doll0}: {expected}"], problems);
+    }
+
     [Fact]
     public void Every_daily_bonus_item_is_earned_on_exactly_one_day()
     {
