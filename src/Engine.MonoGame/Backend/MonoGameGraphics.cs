@@ -261,8 +261,9 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         if (texture is RenderTexture rt) return ResolveTarget(rt);
         texture.MarkShown();
         if (texture.BackendHandle is GpuTexture gpu && gpu.Version == texture.Version) return gpu.Texture;
-        // Pictures a worker is still decoding draw as nothing for a frame or two rather than hold the frame up.
-        if (texture.IsDecoding) return Blank();
+        // Pictures a worker is still decoding, or that wait for their turn to upload, draw as nothing for a frame or
+        // two rather than hold the frame up.
+        if (texture.IsAwaitingUpload || texture.IsDecoding) return Blank();
         return Upload(texture, onDrawPath: true);
     }
 

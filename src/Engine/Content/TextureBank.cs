@@ -68,6 +68,7 @@ public sealed class TextureBank
         if (_pinned.Contains(texture)) return;
         if (_owners.Remove(texture, out var scope)) scope.Textures.Remove(texture);
         if (texture.BackendHandle != null) _graphics()?.Release(texture);
+        texture.IsAwaitingUpload = false;
         if (texture.DropPixels()) _garbageBytes += Bytes(texture);
         if (_uploaded.Remove(texture)) UploadedBytes -= Bytes(texture);
         ReleasedCount++;
@@ -75,7 +76,7 @@ public sealed class TextureBank
 
     /// <summary>
     /// Decodes the pictures on worker threads and uploads them within <see cref="UploadBytesPerFrame"/> a frame.
-    /// Until a picture is decoded the backend draws nothing for it rather than wait. A world that draws nothing
+    /// Until a picture is decoded and its turn to upload has come, the backend draws nothing for it rather than wait. A world that draws nothing
     /// decodes nothing: its preload is done at once.
     /// </summary>
     public TexturePreload Preload(IEnumerable<Texture> textures)

@@ -17,7 +17,11 @@ public sealed class TexturePreload
     private int _next;
     private int _waited;
 
-    internal TexturePreload(List<Texture> textures) => _textures = textures;
+    internal TexturePreload(List<Texture> textures)
+    {
+        _textures = textures;
+        foreach (var t in textures) t.IsAwaitingUpload = true;
+    }
 
     public int Total => _textures.Count;
     public int Uploaded => _next;
@@ -45,6 +49,7 @@ public sealed class TexturePreload
                 }
                 budget -= (long)t.Width * t.Height * 4;
             }
+            t.IsAwaitingUpload = false;
             _waited = 0;
             _next++;
         }

@@ -47,6 +47,12 @@ public class Texture
     /// <summary>The bank's frame in which the backend last drew this picture.</summary>
     public long LastShownFrame { get; private set; } = -1;
 
+    /// <summary>
+    /// True while a preload holds the picture's upload for a frame with room in its budget; the backend draws nothing
+    /// for it until then, so a load spreads its uploads over frames instead of making them all in the first draw.
+    /// </summary>
+    public bool IsAwaitingUpload { get; internal set; }
+
     /// <summary>Whether the pixels can be read again from where they came from (a file), so holding them is optional.</summary>
     public bool IsReloadable => _decode != null;
 

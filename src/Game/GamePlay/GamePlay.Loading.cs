@@ -54,9 +54,13 @@ public sealed partial class GamePlay
             yield break;
         }
 
-        // Her pictures decode on workers and upload a few a frame while the cover is still up.
-        var preload = World.Resources.Textures.Preload(TextureBank.Under(GameObject));
-        while (!preload.IsDone) yield return Wait.Frame;
+        // Her pictures decode on workers and upload a few a frame while the cover is still up; a second pass takes
+        // what her first step made meanwhile (its overlays and tools).
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var preload = World.Resources.Textures.Preload(TextureBank.Under(GameObject));
+            while (!preload.IsDone) yield return Wait.Frame;
+        }
 
         yield return Wait.EndOfFrame;
         SFXManager.Instance?.StopSFXAudio();
