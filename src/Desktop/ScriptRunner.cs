@@ -117,7 +117,7 @@ public sealed class ScriptRunner
             case MeasureCommand measure:
                 if (_phase == 0) Timing?.Restart();
                 if (!WaitFor(world, measure.Seconds)) return false;
-                Report($"{measure.Where}: {Timing?.ToString() ?? "no timing in this run"}; {MemoryFigures(world)}");
+                Report(Timing == null ? $"{measure.Where}: no timing in this run" : $"{measure.Where}: {Timing}; {MemoryFigures(world)}");
                 return true;
             case ScreenshotCommand shot:
                 Screenshot(world, shot);
