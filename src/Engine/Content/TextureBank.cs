@@ -33,6 +33,9 @@ public sealed class TextureBank
     /// <summary>GPU bytes of the pictures the bank knows to be uploaded now.</summary>
     public long UploadedBytes { get; private set; }
 
+    /// <summary>Whether a preload still has pictures to decode or upload (until then some draw as nothing).</summary>
+    public bool IsPreloading => _preloads.Count > 0;
+
     /// <summary>Pictures let go so far.</summary>
     public int ReleasedCount { get; private set; }
 

@@ -7,9 +7,10 @@ namespace PastelParlor.Engine;
 public sealed class TexturePreload
 {
     /// <summary>
-    /// Frames the next picture may keep the rest waiting before its decode is waited for: half a second at 60 frames
-    /// a second, far more than a decode takes, so only a machine too busy to decode (or a host stepping faster than
-    /// real time, as tests do) ever waits, and a loading screen never stays up for good.
+    /// Frames a preload waits for the workers before it takes what is left of the decoding on itself, within its
+    /// budget a frame: half a second at 60 frames a second, far more than its decodes take, so only a machine too
+    /// busy to decode (or a host stepping faster than real time, as tests do) ever waits, and a loading screen never
+    /// stays up for good.
     /// </summary>
     public const int PatienceFrames = 30;
 
@@ -31,13 +32,14 @@ public sealed class TexturePreload
     /// <summary>Uploads the decoded pictures in order while the budget lasts; returns what is left of it.</summary>
     internal long UploadSome(IGraphics? graphics, long budget)
     {
+        _waited++;
         while (_next < _textures.Count && budget > 0)
         {
             var t = _textures[_next];
             if (t.BackendHandle == null)
             {
                 // Still decoding: the rest wait for the next frame, in order.
-                if (!t.HasPixels && ++_waited < PatienceFrames) return budget;
+                if (!t.HasPixels && _waited < PatienceFrames) return budget;
                 try
                 {
                     graphics?.Upload(t);
@@ -50,7 +52,6 @@ public sealed class TexturePreload
                 budget -= (long)t.Width * t.Height * 4;
             }
             t.IsAwaitingUpload = false;
-            _waited = 0;
             _next++;
         }
         return budget;

@@ -13,7 +13,7 @@ public class Texture
     private readonly object _gate = new();
     private readonly Func<byte[]>? _decode;
     private byte[]? _pixels;
-    private Task<byte[]>? _decoding;
+    private PendingDecode? _decoding;
     private bool _pixelsFromSource;
 
     public Texture(string name, int width, int height, Func<byte[]>? decode = null)
@@ -61,7 +61,7 @@ public class Texture
     {
         get
         {
-            lock (_gate) return _pixels == null && _decoding is { IsCompleted: false };
+            lock (_gate) return _pixels == null && _decoding is { Finished: false };
         }
     }
 
@@ -70,21 +70,22 @@ public class Texture
     {
         get
         {
-            lock (_gate) return _pixels != null || _decode == null || _decoding is { IsCompletedSuccessfully: true };
+            lock (_gate) return _pixels != null || _decode == null || _decoding is { Finished: true, Pixels.IsValueCreated: true };
         }
     }
 
     /// <summary>The decoded pixels, RGBA premultiplied, top row first; decoded here (or waited for) when not yet in memory.</summary>
     public virtual byte[] GetPixels()
     {
-        Task<byte[]>? decoding;
+        PendingDecode? decoding;
         lock (_gate)
         {
             if (_pixels != null) return _pixels;
             decoding = _decoding;
         }
-        // A failed worker decode is thrown here with its own exception, as a decode on this thread would be.
-        var pixels = decoding != null ? decoding.GetAwaiter().GetResult() : _decode?.Invoke() ?? new byte[Width * Height * 4];
+        // Whoever comes first decodes: a worker that has not started yet is not waited for, one that has is; a failed
+        // decode is thrown here with its own exception, as a decode on this thread would be.
+        var pixels = decoding != null ? decoding.Pixels.Value : _decode?.Invoke() ?? new byte[Width * Height * 4];
         lock (_gate)
         {
             if (_pixels != null) return _pixels;
@@ -101,8 +102,36 @@ public class Texture
         lock (_gate)
         {
             if (_pixels != null || _decoding != null || _decode == null) return;
-            var decode = _decode;
-            _decoding = Task.Run(decode);
+            var pending = new PendingDecode(_decode);
+            _decoding = pending;
+            ThreadPool.UnsafeQueueUserWorkItem(static p => p.Run(), pending, preferLocal: false);
+        }
+    }
+
+    /// <summary>A decode that runs once, on a worker or on the first thread that needs it, whichever comes first.</summary>
+    private sealed class PendingDecode(Func<byte[]> decode)
+    {
+        private volatile bool _finished;
+
+        public Lazy<byte[]> Pixels { get; } = new(decode, LazyThreadSafetyMode.ExecutionAndPublication);
+
+        /// <summary>The worker is done with it, decoded or failed.</summary>
+        public bool Finished => _finished || Pixels.IsValueCreated;
+
+        public void Run()
+        {
+            try
+            {
+                _ = Pixels.Value;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Kept by the Lazy: the thread that needs the pixels gets it, with the file's name.
+            }
+            finally
+            {
+                _finished = true;
+            }
         }
     }
 

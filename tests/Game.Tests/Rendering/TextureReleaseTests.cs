@@ -15,12 +15,14 @@ public sealed class TextureReleaseTests
         play.User.IsRated = true;
         var bank = play.World.Resources.Textures;
         var lobbyView = play.World.FindObjectOfType<Lobby>()!.GameObject;
+        Preloaded(play);
         play.Game.RenderScreen(out _, out _);
         var lobby = TextureBank.Under(lobbyView).Where(t => t.IsReloadable).ToList();
         Assert.NotEmpty(lobby);
         Assert.All(lobby, t => Assert.NotNull(t.BackendHandle));
 
         play.StartDoll(0);
+        Preloaded(play);
         var first = play.Game.RenderScreen(out var width, out var height);
         var shownFirst = ShownUnder(play.Play.GameObject);
         // Her catalog and step pictures are hers alone: they are what the scope must give back.
@@ -35,10 +37,15 @@ public sealed class TextureReleaseTests
         play.Game.RenderScreen(out _, out _);
 
         play.StartDoll(0);
+        Preloaded(play);
         var second = play.Game.RenderScreen(out _, out _);
         Assert.All(ShownUnder(play.Play.GameObject), t => Assert.NotNull(t.BackendHandle));
         Assert.True(Differing(first, second) < width * height / 50, "her second play looks different from her first");
     }
+
+    // Pictures on their way to the GPU draw as nothing for a few frames; compare frames drawn once they are all there.
+    private static void Preloaded(PlayFixture play) =>
+        play.Driver.WaitUntil(() => !play.World.Resources.Textures.IsPreloading, 5f, "the preloads never finished");
 
     private static List<Texture> ShownUnder(GameObject root) =>
         TextureBank.Under(root).Where(t => t.IsReloadable).Distinct().ToList();
