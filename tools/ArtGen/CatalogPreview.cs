@@ -81,6 +81,7 @@ public static class CatalogPreview
         if (backdrop == Backdrop.Stand && item.Slot == Slot.HAIR) draws.Add(new Draw(30, "", 0, 0));
         if (backdrop == Backdrop.Stand && item.Slot == Slot.NECK) draws.Add(new Draw(2, "", 0, 0));
         if (item.Slot == Slot.EARS) Lobe(c, skin);
+        if (item.Slot == Slot.HAND) HandItems.PreviewHand(c, skin);
         draws.Sort((a, b) => a.Layer.CompareTo(b.Layer));
         foreach (var d in draws)
         {
@@ -101,7 +102,7 @@ public static class CatalogPreview
     {
         var (ax, ay) = Layout.Anchor(item.Slot);
         var list = new List<Draw> { new(Preview.BaseLayer(item.Slot) + item.LayerOffset, item.Images[0], ax, ay) };
-        // The other earring and the bag's strap would only shrink the one thing worth seeing.
+        // The other earring would only shrink the one thing worth seeing.
         if (item.Slot is Slot.EARS or Slot.HAND) return list;
         for (var p = 0; p < item.Pieces.Count; p++)
             if (item.PieceImages[p].Count > 0)
