@@ -26,7 +26,11 @@ public static class EarTuck
             c.DrawPath(halo, shadow);
             using var line = new SKPaint
             {
-                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.07f, Color = Pal.Shade(hair, 0.42f), BlendMode = SKBlendMode.SrcATop,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 0.07f,
+                Color = Pal.Shade(hair, 0.42f),
+                BlendMode = SKBlendMode.SrcATop,
             };
             using var rim = Ear(side, 0.02f);
             c.DrawPath(rim, line);

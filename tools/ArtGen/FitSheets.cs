@@ -30,7 +30,8 @@ public static class FitSheets
         var tops = new[] { UpperKind.Tee, UpperKind.Hoodie, UpperKind.Blouse }
             .Select(k => Worn(Catalog.Upper($"Fit_Top_{k}", k, "NONE", [Variant.Of("#C7B3F2", "#FFFFFF")]) with { Offered = false })).ToArray();
         var lower = Worn(new ItemDef(Slot.BODY_LOWER, "Fit_Mini", "NONE", [Variant.Of("#9FD3F5", "#FFFFFF")],
-            (c, v) => ClothesArt.Lower(c, LowerKind.Mini, v.Main, v.Accent)) { Offered = false });
+            (c, v) => ClothesArt.Lower(c, LowerKind.Mini, v.Main, v.Accent))
+        { Offered = false });
 
         // Hands: each hand item in its three colours, on dolls of different skins and sleeves.
         var hands = new List<(int, List<(ItemDef, int)>)>();
