@@ -198,6 +198,11 @@ public static class ClothesArt
     {
         foreach (var side in new[] { -1, 1 })
         {
+            if (ShoeArt.Draws(k))
+            {
+                ShoeArt.Draw(c, k, side, col, accent);
+                continue;
+            }
             var foot = BodyShape.Foot(side, 0.07f);
             if (k == ShoeKind.Boots)
             {
@@ -206,20 +211,9 @@ public static class ClothesArt
                 Shapes.Fill(c, Shapes.RoundRect(side * 0.48f - 0.42f, 2.7f, side * 0.48f + 0.42f, 3.0f, 0.12f), Pal.Tint(col, 0.5f), 0.03f);
                 continue;
             }
-            if (k == ShoeKind.Sandals)
-            {
-                var sole = Shapes.Pts(BodyShape.Side(side, [(0.2f, 0.12f), (0.75f, 0.12f), (0.7f, -0.1f), (0.22f, -0.08f)]));
-                Shapes.Fill(c, sole, Pal.Shade(col, 0.15f));
-                Shapes.Stroke(c, Shapes.Curve(BodyShape.Side(side, [(0.25f, 0.4f), (0.48f, 0.55f), (0.72f, 0.35f)])), col, 0.12f);
-                Shapes.Stroke(c, Shapes.Curve(BodyShape.Side(side, [(0.3f, 0.8f), (0.45f, 0.72f), (0.58f, 0.8f)])), col, 0.09f);
-                Shapes.Fill(c, Shapes.Ellipse(side * 0.48f, 0.55f, 0.1f, 0.1f), accent, 0.02f);
-                continue;
-            }
-            var upper = k is ShoeKind.Heels or ShoeKind.Flats or ShoeKind.MaryJanes
+            var upper = k is ShoeKind.Flats or ShoeKind.MaryJanes
                 ? Shapes.Pts(BodyShape.Side(side, [(0.18f, 0.42f), (0.5f, 0.5f), (0.84f, 0.28f), (0.68f, -0.12f), (0.22f, -0.06f), (0.14f, 0.2f)]))
                 : foot;
-            if (k == ShoeKind.Heels)
-                Shapes.Fill(c, Shapes.RoundRect(side * 0.28f - 0.08f, -0.35f, side * 0.28f + 0.08f, 0.1f, 0.04f), Pal.Shade(col, 0.2f));
             Shapes.Fill(c, upper, col);
             switch (k)
             {
@@ -234,9 +228,6 @@ public static class ClothesArt
                     break;
                 case ShoeKind.Flats:
                     Bow(c, side * 0.5f, 0.38f, 0.2f, accent);
-                    break;
-                case ShoeKind.Heels:
-                    Shapes.Fill(c, Shapes.Heart(side * 0.5f, 0.3f, 0.1f), accent, 0.015f);
                     break;
             }
         }

@@ -60,5 +60,12 @@ public static class FitSheets
             for (var l = 0; l < legs.Count; l++) row.Add((Dolls[(l + 1) % Dolls.Length], [(lower, 0), (legs[l], 0), (shoe, l % 3)]));
             Preview.Sheet(o, stem + $"_feet_{shoe.Name}.png", row, 80f, -0.7f, 6.6f, 3.0f);
         }
+
+        // Shoes up close: each in its three colours, bare and over sheer tights.
+        var close = new List<(int, List<(ItemDef, int)>)>();
+        foreach (var shoe in shared.FindAll(i => i.Slot == Slot.SHOE))
+            for (var v = 0; v < 3; v++)
+                close.Add((Dolls[(close.Count + v) % Dolls.Length], v == 1 ? [(legs[0], 0), (shoe, v)] : [(shoe, v)]));
+        Preview.Sheet(o, stem + "_shoes.png", close, 200f, -0.6f, 1.4f, 2.1f);
     }
 }
