@@ -30,7 +30,7 @@ public static class HandItems
             case HandKind.Bouquet: Upright(c, -30, () => Bouquet(c, col, accent)); break;
             case HandKind.Wand: Upright(c, -22, () => Wand(c, col, accent)); break;
             case HandKind.IceCream: Upright(c, -20, () => IceCream(c, col, accent)); break;
-            case HandKind.Fan: Upright(c, -22, () => Fan(c, col, accent)); break;
+            case HandKind.Fan: Upright(c, -48, () => Fan(c, col, accent)); break;
             default: Balloon(c, col, accent); break;
         }
         // The forearm goes too: a handle cut at the wrist alone would end in a straight edge over her arm.
@@ -169,27 +169,27 @@ public static class HandItems
     /// <summary>A folding fan opening above her hand, its rivet just below the fist.</summary>
     private static void Fan(SKCanvas c, SKColor col, SKColor accent)
     {
-        const float pivot = -0.3f, radius = 1.15f, inner = 0.35f;
-        const int pleats = 8;
+        const float pivot = -0.3f, radius = 1.15f, inner = 0.35f, from = 35, span = 110;
+        const int pleats = 9;
         var edge = accent == SKColors.White ? Pal.Shade(col, 0.2f) : accent;
         for (var i = 0; i < pleats; i++)
         {
-            var a0 = (40 + i * 100f / pleats) * MathF.PI / 180;
-            var a1 = (40 + (i + 1) * 100f / pleats) * MathF.PI / 180;
+            var a0 = (from + i * span / pleats) * MathF.PI / 180;
+            var a1 = (from + (i + 1) * span / pleats) * MathF.PI / 180;
             var leaf = Shapes.Poly(
                 (MathF.Cos(a0) * inner, pivot + MathF.Sin(a0) * inner), (MathF.Cos(a0) * radius, pivot + MathF.Sin(a0) * radius),
                 (MathF.Cos(a1) * radius, pivot + MathF.Sin(a1) * radius), (MathF.Cos(a1) * inner, pivot + MathF.Sin(a1) * inner));
             Shapes.Fill(c, leaf, i % 2 == 0 ? col : Pal.Tint(col, 0.35f), 0.016f, 0.5f);
         }
         using var rim = new SKPath();
-        rim.AddArc(new SKRect(-radius + 0.06f, pivot - radius + 0.06f, radius - 0.06f, pivot + radius - 0.06f), 40, 100);
+        rim.AddArc(new SKRect(-radius + 0.06f, pivot - radius + 0.06f, radius - 0.06f, pivot + radius - 0.06f), from, span);
         Shapes.Stroke(c, rim, edge, 0.07f);
         for (var i = 0; i <= pleats; i++)
         {
-            var a = (40 + i * 100f / pleats) * MathF.PI / 180;
+            var a = (from + i * span / pleats) * MathF.PI / 180;
             Shapes.Stroke(c, Shapes.Curve((0, pivot), (MathF.Cos(a) * inner, pivot + MathF.Sin(a) * inner)), Pal.Hex("#C8956A"), 0.045f);
         }
-        Blossom(c, -0.2f, pivot + 0.8f, 0.12f, edge);
+        Blossom(c, 0.12f, pivot + 0.82f, 0.12f, edge);
         Shapes.Fill(c, Shapes.Ellipse(0, pivot, 0.07f, 0.07f), Pal.Hex("#F4C542"), 0.015f);
     }
 
@@ -218,7 +218,7 @@ public static class HandItems
         using (var fade = new SKPaint { BlendMode = SKBlendMode.DstIn })
         {
             fade.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 6.25f), new SKPoint(0, 6.85f), [SKColors.Black, SKColors.Transparent], SKShaderTileMode.Clamp);
-            c.DrawRect(new SKRect(1.4f, 5.2f, 2.7f, 6.9f), fade);
+            c.DrawRect(new SKRect(1.0f, 5.0f, 3.0f, 7.6f), fade);
         }
         c.Restore();
     }
