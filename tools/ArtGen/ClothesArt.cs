@@ -156,15 +156,16 @@ public static class ClothesArt
                 LegKind.KneeSocks => (3.55f, 0.5f),
                 LegKind.AnkleSocks => (1.25f, 0.5f),
                 LegKind.Striped => (4.9f, 0.5f),
-                LegKind.Warmers => (3.1f, 0.9f),
+                LegKind.Warmers => (3.1f, 0.72f),
                 _ => (6.3f, 0.5f),
             };
             var e = k == LegKind.Warmers ? 0.09f : 0.025f;
             var p = BodyShape.Leg(side, e, top, bottom);
             var fill = k == LegKind.Tights ? Pal.Alpha(col, 0.9f) : col;
             Shapes.Fill(c, p, fill, shade: 0.7f);
+            // Legwear takes the place of her own shoes, so it always brings feet: warmers come over a paler sock.
             var foot = BodyShape.Foot(side, 0.02f);
-            if (k != LegKind.Warmers) Shapes.Fill(c, foot, fill, shade: 0.7f);
+            Shapes.Fill(c, foot, k == LegKind.Warmers ? Pal.Tint(col, 0.55f) : fill, shade: 0.7f);
             c.Save();
             c.ClipPath(p, SKClipOperation.Intersect, true);
             switch (k)
@@ -186,10 +187,11 @@ public static class ClothesArt
             c.Restore();
             if (k is LegKind.KneeSocks or LegKind.AnkleSocks or LegKind.Striped)
             {
-                var cuffX = side * (k == LegKind.AnkleSocks ? 0.42f : k == LegKind.Striped ? 0.58f : 0.47f);
-                var w = k == LegKind.Striped ? 0.55f : 0.36f;
-                Shapes.Fill(c, Shapes.RoundRect(cuffX - w, top - 0.22f, cuffX + w, top + 0.04f, 0.1f), k == LegKind.Striped ? accent : Pal.Tint(accent, 0.2f), 0.025f);
-                if (k == LegKind.AnkleSocks) Bow(c, cuffX + side * 0.2f, top - 0.05f, 0.18f, accent);
+                // The cuff follows the leg, a little proud of it but inside a boot's shaft, and the ankle socks' bow
+                // sits on its front: nothing of a sock pokes out beside a boot.
+                using var cuff = BodyShape.Leg(side, 0.06f, top + 0.04f, top - 0.22f);
+                Shapes.Fill(c, cuff, k == LegKind.Striped ? accent : Pal.Tint(accent, 0.2f), 0.025f);
+                if (k == LegKind.AnkleSocks) Bow(c, side * 0.45f, top - 0.08f, 0.17f, accent);
             }
         }
     }
