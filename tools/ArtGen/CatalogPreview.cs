@@ -185,6 +185,8 @@ public static class CatalogPreview
     {
         var (hx, hy) = Layout.HeadCentre;
         Shapes.Fill(c, Shapes.RoundRect(hx - 0.7f, hy - 3.2f, hx + 0.7f, hy - 1.4f, 0.3f), Stand, 0.04f, 0.6f);
+        // Ears, so a hairdo tucked behind them shows it on the stand as on a doll.
+        foreach (var side in new[] { -1, 1 }) Shapes.Fill(c, EarTuck.Ear(side), Pal.Shade(Stand, 0.04f), 0.04f, 0.6f);
         Shapes.Fill(c, Shapes.Ellipse(hx, hy - 0.1f, 1.95f, 2.2f), Stand, 0.04f, 0.6f);
     }
 
