@@ -196,15 +196,16 @@ public static class HandItems
     /// <summary>A heart balloon on a string that runs into her fist, the end hanging below it.</summary>
     private static void Balloon(SKCanvas c, SKColor col, SKColor accent)
     {
+        const float bx = 2.7f, by = 7.62f, r = 0.56f;
+        var knot = by - r;
         var str = Pal.Alpha(Pal.Shade(col, 0.45f), 0.9f);
-        Shapes.Stroke(c, Shapes.Curve((2.0f, 5.85f), (2.3f, 6.7f), (2.5f, 7.3f), (2.62f, 7.62f)), str, 0.025f);
+        Shapes.Stroke(c, Shapes.Curve((2.0f, 5.85f), (2.28f, 6.4f), (2.52f, 6.78f), (bx - 0.02f, knot - 0.08f)), str, 0.025f);
         Shapes.Stroke(c, Shapes.Curve((1.98f, 5.8f), (1.92f, 5.45f), (2.0f, 5.22f)), str, 0.025f);
-        var heart = Shapes.Heart(2.66f, 8.05f, 0.5f);
-        Shapes.Fill(c, heart, col);
-        Shapes.Flat(c, Shapes.Ellipse(2.4f, 8.32f, 0.09f, 0.15f), Pal.Alpha(SKColors.White, 0.7f));
-        Shapes.Flat(c, Shapes.Ellipse(2.5f, 8.5f, 0.04f, 0.04f), Pal.Alpha(SKColors.White, 0.7f));
-        Shapes.Fill(c, Shapes.Poly((2.6f, 7.52f), (2.72f, 7.52f), (2.66f, 7.6f)), Pal.Shade(col, 0.15f), 0.012f);
-        if (accent != SKColors.White) Shapes.Stroke(c, Shapes.Curve((2.56f, 7.5f), (2.66f, 7.46f), (2.76f, 7.5f)), accent, 0.04f);
+        Shapes.Fill(c, Shapes.Heart(bx, by, r), col);
+        Shapes.Flat(c, Shapes.Ellipse(bx - 0.29f, by + 0.3f, 0.1f, 0.17f), Pal.Alpha(SKColors.White, 0.7f));
+        Shapes.Flat(c, Shapes.Ellipse(bx - 0.18f, by + 0.5f, 0.045f, 0.045f), Pal.Alpha(SKColors.White, 0.7f));
+        Shapes.Fill(c, Shapes.Poly((bx - 0.07f, knot - 0.1f), (bx + 0.07f, knot - 0.1f), (bx, knot + 0.02f)), Pal.Shade(col, 0.15f), 0.012f);
+        if (accent != SKColors.White) Shapes.Stroke(c, Shapes.Curve((bx - 0.11f, knot - 0.12f), (bx, knot - 0.16f), (bx + 0.11f, knot - 0.12f)), accent, 0.04f);
     }
 
     /// <summary>Her hand for the catalog picture, in the patch skin, the forearm fading out above the wrist.</summary>
