@@ -58,8 +58,13 @@ public static class HandItems
         using var fist = Fist();
         c.Save();
         c.ClipPath(fist, SKClipOperation.Intersect, true);
+        // Each finger catches the light along its top, so the creases read on the deepest skin too.
+        var light = Pal.Alpha(SKColors.White, 0.3f);
         foreach (var (y, reach) in new[] { (5.96f, 0.2f), (5.83f, 0.21f), (5.7f, 0.17f) })
+        {
+            Shapes.Stroke(c, Shapes.Curve((1.74f, y + 0.06f), (1.74f + reach * 0.5f, y + 0.035f), (1.72f + reach, y - 0.01f)), light, 0.02f);
             Shapes.Stroke(c, Shapes.Curve((1.74f, y + 0.03f), (1.74f + reach * 0.55f, y), (1.74f + reach, y - 0.05f)), crease, 0.024f);
+        }
         // The thumb folds across the front, from the outer side of the wrist towards the fingertips.
         Shapes.Stroke(c, Shapes.Curve((2.24f, 6.02f), (2.1f, 5.93f), (1.98f, 5.9f)), crease, 0.026f);
         Shapes.Glow(c, 2.1f, 6.02f, 0.08f, 0.05f, Pal.Alpha(SKColors.White, 0.35f));
