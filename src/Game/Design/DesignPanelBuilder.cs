@@ -15,7 +15,7 @@ public static class DesignPanelBuilder
     public static GameObject BuildEntry(Transform? parent)
     {
         var go = GameObject.CreateUI("ItemPreview", parent);
-        go.RectTransform!.SizeDelta = new Vector2(350f, 150f);
+        go.RectTransform!.SizeDelta = new Vector2(350f, 120f);
         var face = go.AddComponent<Image>();
         face.Sprite = Panel("Design_Entry", Color.White, 28);
         face.Type = ImageType.Sliced;
@@ -28,15 +28,18 @@ public static class DesignPanelBuilder
         button.Colors = colors;
         var preview = go.AddComponent<ItemWearablePreview>();
 
-        var box = UIBuild.Rect("PictureBox", go.Transform, Anchors.Left, new Vector2(140f, 136f), new Vector2(76f, 0f));
+        var box = UIBuild.Rect("PictureBox", go.Transform, Anchors.Left, new Vector2(130f, 108f), new Vector2(8f, 0f));
+        preview._pictureBox = box;
         box.GameObject.AddComponent<RectMask2D>();
-        var picture = UIBuild.Image("Picture", box, null, Color.White);
+        var fit = UIBuild.Rect("Fit", box, Anchors.Center, Vector2.Zero);
+        preview._pictureFit = fit;
+        var picture = UIBuild.Image("Picture", fit, null, Color.White);
         picture.PreserveAspect = true;
         picture.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(100f, 100f));
         preview._image = picture;
 
         var label = UIBuild.Label("Name", go.Transform, "", UIBuild.BodyFont, 24f, Ink, TextAnchor.MiddleLeft);
-        label.GameObject.RectTransform!.Stretch(156f, 10f, 14f, 10f);
+        label.GameObject.RectTransform!.Stretch(150f, 10f, 14f, 10f);
         preview._name = label;
         return go;
     }
@@ -47,7 +50,7 @@ public static class DesignPanelBuilder
         Label(panel, "Title", "Item design", 34f, UIBuild.TitleFont, new Vector2(20f, -18f), new Vector2(350f, 44f), Ink);
 
         var drop = GameObject.CreateUI("SlotDropdown", panel);
-        drop.RectTransform!.SetAnchor(Anchors.TopLeft, new Vector2(350f, 52f), new Vector2(195f, -92f));
+        drop.RectTransform!.SetAnchor(Anchors.TopLeft, new Vector2(350f, 52f), new Vector2(20f, -70f));
         var face = drop.AddComponent<Image>();
         face.Sprite = Panel("Design_Field", Color.White, 20);
         face.Type = ImageType.Sliced;
@@ -66,8 +69,8 @@ public static class DesignPanelBuilder
         for (var i = 0; i < QuickLabels.Length; i++)
         {
             var index = i;
-            var x = 20f + (i % 5) * 70f + 33f;
-            var y = -132f - (i / 5) * 40f - 17f;
+            var x = 20f + (i % 5) * 70f;
+            var y = -134f - (i / 5) * 40f;
             var button = UIBuild.Button($"Quick_{(Configs.WEARABLE_SLOT)i}", panel, Panel("Design_Chip", Color.FromHex("#EADCF5"), 16),
                 Color.White, () => design.OnClickQuickAccess(index));
             button.GameObject.RectTransform!.SetAnchor(Anchors.TopLeft, new Vector2(66f, 34f), new Vector2(x, y));

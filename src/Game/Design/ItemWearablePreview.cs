@@ -9,6 +9,8 @@ public sealed class ItemWearablePreview : Component
     internal Text? _name;
     internal Image? _image;
     internal Configs.WEARABLE_SLOT _type;
+    internal RectTransform? _pictureBox;
+    internal RectTransform? _pictureFit;
     private Button? _button;
     private ItemWearableSO? _itemData;
 
@@ -36,6 +38,17 @@ public sealed class ItemWearablePreview : Component
             _image.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
         _type = data.Type;
+        FitPicture();
+    }
+
+    /// <summary>The box round the picture grows or shrinks so every item reads at about the box's size.</summary>
+    private void FitPicture()
+    {
+        if (_pictureBox == null || _pictureFit == null || _image?.Transform is not RectTransform picture) return;
+        var shown = picture.SizeDelta * picture.LocalScale.X;
+        var box = _pictureBox.SizeDelta;
+        var fit = shown.X <= 0f || shown.Y <= 0f ? 1f : MathF.Min(box.X / shown.X, box.Y / shown.Y) * 0.9f;
+        _pictureFit.LocalScale = new Vector3(fit, fit, 1f);
     }
 
     public void HighLightItem(bool isSelected)
