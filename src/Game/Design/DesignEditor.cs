@@ -56,7 +56,12 @@ public sealed class DesignEditor : Component
         Selected = target;
         _lastRecord = target?.Record;
         _lastPiece = target?.Piece ?? -1;
-        if (target != null) Session.Touch(target.Record);
+        if (target != null)
+        {
+            Session.Touch(target.Record);
+            // The list follows the doll, and the slot the record is drawn again in is the one being edited.
+            GameDesign.Instance?.ShowSlotOf(target.Record);
+        }
         Changed?.Invoke();
     }
 
@@ -155,10 +160,17 @@ public sealed class DesignEditor : Component
         var input = World.Input;
         if (_camera == null) return;
         var world = Flat(_camera.ScreenToWorldPoint(input.PointerPosition));
-        if (input.PointerPressed && !World.UI.IsPointerOverUI()) Press(world);
+        // Asked at the pointer itself: this frame's own hit test may not have run yet.
+        var overPanel = World.UI.RaycastAll(input.PointerPosition).Count > 0;
+        if (input.PointerPressed && !overPanel) Press(world);
         else if (input.PointerHeld && _gesture != Gesture.None) Drag(world, input);
-        else if (!input.PointerHeld && _gesture != Gesture.None) Release();
-        if (_gesture == Gesture.None && input.ScrollDelta != 0f && Selected != null && !World.UI.IsPointerOverUI())
+        else if (!input.PointerHeld && _gesture != Gesture.None)
+        {
+            // Where the button came up is where the drag ends, even when it moved there in the same frame.
+            Drag(world, input);
+            Release();
+        }
+        if (_gesture == Gesture.None && input.ScrollDelta != 0f && Selected != null && !overPanel)
         {
             var factor = MathF.Pow(WheelStep, input.ScrollDelta);
             Edit(p => p with { Scale = Clamp(p.Scale * new Vector3(factor, factor, 1f)) });
@@ -184,11 +196,7 @@ public sealed class DesignEditor : Component
         var doll = GameDesign.Instance?.Doll;
         var picked = doll == null ? null : DesignPicker.Pick(doll, world);
         if (picked == null) return;
-        if (Selected == null || !Selected.Shows(picked.Record, picked.Piece) || Selected.Transform != picked.Transform)
-        {
-            Select(picked);
-            GameDesign.Instance?.ShowSlotOf(picked.Record);
-        }
+        if (Selected == null || !Selected.Shows(picked.Record, picked.Piece) || Selected.Transform != picked.Transform) Select(picked);
         Begin(Gesture.Move, world);
     }
 
