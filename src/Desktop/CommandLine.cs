@@ -47,6 +47,8 @@ public static class CommandLine
         lines starting with # are comments):
           wait SECONDS           press X Y      move X Y      release
           click X Y              click-object NAME            key NAME
+          key NAME+NAME...       hold keys together (key LeftControl+S)
+          wheel NOTCHES          turn the mouse wheel where the pointer is
           drag X1 Y1 X2 Y2 SECONDS
           drag-path X1 Y1 X2 Y2 ... SECONDS   along two or more points over SECONDS
           screenshot FILE        quit

@@ -8,7 +8,7 @@ namespace PastelParlor.Game;
 /// </summary>
 public sealed class DesignPanel : Component
 {
-    public const string UnsavedMark = "● Unsaved changes";
+    public const string UnsavedMark = "Unsaved changes";
     public const string SavedMark = "All changes saved";
     public const string NothingSelected = "Click an item on the doll to select it";
 
@@ -17,6 +17,7 @@ public sealed class DesignPanel : Component
     internal Text? _file;
     internal Text? _numbers;
     internal Text? _unsaved;
+    internal Image? _unsavedBadge;
     internal Text? _status;
     internal Text? _folder;
     internal GameObject? _question;
@@ -89,7 +90,7 @@ public sealed class DesignPanel : Component
         {
             var unsaved = session.IsUnsaved;
             _unsaved.Content = unsaved ? UnsavedMark : SavedMark;
-            _unsaved.Color = unsaved ? Color.FromHex("#D93A7A") : Color.FromHex("#4E9C82");
+            if (_unsavedBadge != null) _unsavedBadge.Color = unsaved ? UISkin.Rose : UISkin.Mint;
         }
         if (_status != null) _status.Content = session.Status;
         if (target == null)

@@ -103,9 +103,14 @@ public static class DesignPanelBuilder
         var panel = PanelRect("RecordPanel", canvas, Anchors.TopRight, new Vector2(DesignSceneBuilder.RightPanelWidth, 0f));
         var w = DesignSceneBuilder.RightPanelWidth - 40f;
         info._editor = editor;
-        info._unsaved = Label(panel, "UnsavedMark", "", 24f, UIBuild.TitleFont, new Vector2(20f, -18f), new Vector2(w, 36f), Ink);
-        info._title = Label(panel, "RecordName", "", 28f, UIBuild.TitleFont, new Vector2(20f, -66f), new Vector2(w, 72f), Ink);
-        info._file = Label(panel, "RecordFile", "", 18f, UIBuild.BodyFont, new Vector2(20f, -140f), new Vector2(w, 48f), SoftInk);
+        var badge = UIBuild.Image("UnsavedBadge", panel, Panel("Design_Badge", Color.White, 22), UISkin.Mint);
+        var badgeRect = badge.GameObject.RectTransform!;
+        badgeRect.SetAnchor(Anchors.TopLeft, new Vector2(w, 44f), new Vector2(20f, -18f));
+        info._unsavedBadge = badge;
+        info._unsaved = UIBuild.Label("UnsavedMark", badge.Transform, "", UIBuild.TitleFont, 22f, Color.White);
+        info._unsaved.GameObject.RectTransform!.Stretch();
+        info._title = Label(panel, "RecordName", "", 28f, UIBuild.TitleFont, new Vector2(20f, -76f), new Vector2(w, 72f), Ink);
+        info._file = Label(panel, "RecordFile", "", 15f, UIBuild.BodyFont, new Vector2(20f, -146f), new Vector2(w, 44f), SoftInk);
         info._numbers = Label(panel, "Numbers", "", 22f, UIBuild.BodyFont, new Vector2(20f, -196f), new Vector2(w, 110f), Ink);
 
         Button(panel, "BtnSave", "Save  (Ctrl+S)", UISkin.ButtonPink, new Vector2(20f, -318f), new Vector2(w, 54f), editor.Save);

@@ -46,12 +46,12 @@ public static class DesignSceneBuilder
 
         var doll = world.Instantiate(world.Templates.Get(DollTemplates.DollPath)!).GetComponent<DollController>()!;
         doll.GameObject.Name = "DesignDoll";
-        if (world.Resources.Load<DollDataSO>(DollRecord) is { } skin) doll.CreateDollSkin(skin.HeadImg, skin.BodyImg);
 
         var root = new GameObject("GameDesign");
         var design = root.AddComponent<GameDesign>();
         design._dollController = doll;
         design._prefItemPreview = world.Templates.Get(EntryPath);
+        design._dollSkin = world.Resources.Load<DollDataSO>(DollRecord);
         for (var i = 0; i < GameDesign.SlotCount; i++)
         {
             var first = design.LoadRecords((Configs.WEARABLE_SLOT)i).FirstOrDefault(r => r.Image.Count > 0);

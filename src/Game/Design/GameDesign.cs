@@ -16,6 +16,7 @@ public sealed class GameDesign : Singleton<GameDesign>
     internal ScrollRect? _previewContent;
     internal DollController? _dollController;
     internal Template? _prefItemPreview;
+    internal DollDataSO? _dollSkin;
     private readonly List<ItemWearablePreview> _listPreview = new();
     private readonly List<string> _listSlotName = new();
     private ItemWearablePreview? _selectedPreview;
@@ -39,6 +40,7 @@ public sealed class GameDesign : Singleton<GameDesign>
         _typeSelectBox?.AddOptions(_listSlotName);
         _typeSelectBox?.OnValueChanged.AddListener(_ => OnSelectOption());
         ItemWearableSO.DesignSceneEdited = _ => OnChangeSelectedData();
+        if (_dollSkin != null) _dollController?.CreateDollSkin(_dollSkin.HeadImg, _dollSkin.BodyImg);
         CheckDefaultData();
         _typeSelectBox?.SetValueWithoutNotify(0);
         OnSelectOption();

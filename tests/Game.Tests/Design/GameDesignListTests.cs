@@ -19,6 +19,8 @@ public class GameDesignListTests
         foreach (var slot in DEFAULT_SLOT)
             Assert.Equal(f.Design.LoadRecords(slot)[0], f.Doll.GetCurrentItem((int)slot)!.Data);
         Assert.Null(f.Doll.GetCurrentItem((int)WEARABLE_SLOT.NECK));
+        Assert.Equal("Body", f.Doll.GetComponent<SpriteRenderer>()!.Sprite?.Name);
+        Assert.Equal("Head", f.Doll.Head!.GetComponent<SpriteRenderer>()!.Sprite?.Name);
     }
 
     [Fact]
