@@ -40,6 +40,19 @@ public sealed class DesignEditor : Component
 
     protected override void Awake() => _session ??= new DesignSession(World);
 
+    protected override void Start()
+    {
+        // An item chosen in the list is the one to edit, as if it had been clicked on the doll.
+        if (GameDesign.Instance is { } design) design.PreviewSelected += SelectWorn;
+    }
+
+    /// <summary>Selects the object that shows the record on the doll, if she wears it.</summary>
+    public void SelectWorn(ItemWearableSO record)
+    {
+        var item = GameDesign.Instance?.Doll?.GetCurrentItem(DollController.GetWearableSlot(record.Type));
+        if (item?.Data == record && DesignTarget.Of(item.GameObject) is { } target) Select(target);
+    }
+
     protected override void Update()
     {
         if (Selected != null && !Selected.IsAlive) Select(null);

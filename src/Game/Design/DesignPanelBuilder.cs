@@ -143,12 +143,12 @@ public static class DesignPanelBuilder
         var shade = UIBuild.Image("CloseQuestion", canvas, null, Color.FromHex("#3A204880"), raycast: true);
         shade.GameObject.RectTransform!.Stretch();
         var box = UIBuild.Image("QuestionBox", shade.Transform, UISkin.PopupPanel, Color.White, raycast: true);
-        box.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(560f, 300f));
+        box.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(580f, 270f));
         info._questionText = UIBuild.Label("QuestionText", box.Transform, "", UIBuild.BodyFont, 24f, Ink);
-        info._questionText.GameObject.RectTransform!.Stretch(36f, 110f, 36f, 30f);
-        Button(box.Transform, "BtnSaveAndClose", "Save and close", UISkin.ButtonPink, new Vector2(24f, -214f), new Vector2(200f, 56f), info.OnSaveAndClose);
-        Button(box.Transform, "BtnDiscard", "Don't save", UISkin.ButtonLilac, new Vector2(236f, -214f), new Vector2(170f, 56f), info.OnCloseWithoutSaving);
-        Button(box.Transform, "BtnCancel", "Cancel", UISkin.ButtonLilac, new Vector2(418f, -214f), new Vector2(118f, 56f), info.Hide);
+        info._questionText.GameObject.RectTransform!.Stretch(40f, 110f, 40f, 40f);
+        Button(box.Transform, "BtnSaveAndClose", "Save and close", UISkin.ButtonPink, new Vector2(40f, -172f), new Vector2(200f, 54f), info.OnSaveAndClose);
+        Button(box.Transform, "BtnDiscard", "Don't save", UISkin.ButtonLilac, new Vector2(252f, -172f), new Vector2(160f, 54f), info.OnCloseWithoutSaving);
+        Button(box.Transform, "BtnCancel", "Cancel", UISkin.ButtonLilac, new Vector2(424f, -172f), new Vector2(116f, 54f), info.Hide);
         info._question = shade.GameObject;
         shade.GameObject.SetActive(false);
     }

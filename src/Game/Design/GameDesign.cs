@@ -29,8 +29,8 @@ public sealed class GameDesign : Singleton<GameDesign>
     /// <summary>The slot the dropdown shows.</summary>
     public Configs.WEARABLE_SLOT SelectedSlot => (Configs.WEARABLE_SLOT)(_typeSelectBox?.Value ?? 0);
 
-    /// <summary>Raised after the list was filled for another slot.</summary>
-    public event Action? ListChanged;
+    /// <summary>Raised with an entry's record once the doll wears it after a click on the entry.</summary>
+    public event Action<ItemWearableSO>? PreviewSelected;
 
     protected override void Start()
     {
@@ -88,7 +88,6 @@ public sealed class GameDesign : Singleton<GameDesign>
         for (var i = 0; i < records.Count; i++) AddPreviewContent(records[i], i, false);
         for (var i = records.Count; i < _listPreview.Count; i++) _listPreview[i].GameObject.SetActive(false);
         if (_previewContent?.Content is { } content) LayoutRebuilder.ForceRebuildLayoutImmediate(content);
-        ListChanged?.Invoke();
     }
 
     private void AddPreviewContent(ItemWearableSO record, int index, bool isSelect)
@@ -116,7 +115,9 @@ public sealed class GameDesign : Singleton<GameDesign>
         _selectedPreview?.HighLightItem(false);
         _selectedPreview = preview;
         preview.HighLightItem(true);
-        if (preview.Data != null) CheckSlotVisual(preview.Data);
+        if (preview.Data == null) return;
+        CheckSlotVisual(preview.Data);
+        PreviewSelected?.Invoke(preview.Data);
     }
 
     /// <summary>Puts the record on unless the doll already wears it in the dropdown's slot.</summary>

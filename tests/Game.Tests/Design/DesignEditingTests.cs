@@ -149,7 +149,7 @@ public class DesignEditingTests
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp"));
 
         // Closing now asks first; once the disk takes writes again, saving from the question closes the tool.
-        Assert.False(f.Panel.CanClose());
+        Assert.False(f.World.CanClose!()); // what the window's close button asks
         Assert.True(f.Panel.IsAsking);
         f.Panel.OnSaveAndClose();
         Assert.True(f.World.QuitRequested);
@@ -179,6 +179,60 @@ public class DesignEditingTests
         Assert.Equal(shoePlacement, Placement.Of(shoe.Data!, -1));
         Assert.Equal(neck.AssetName, neck.Name);
         Assert.Equal(new[] { neck }, f.Editor.Session.UnsavedRecords);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_corner_handle_scales_each_way_or_with_shift_keeps_the_shape_and_the_knob_turns(bool shift)
+    {
+        using var f = new DesignFixture();
+        var record = f.Doll.GetCurrentItem((int)WEARABLE_SLOT.BODY_LOWER)!.Data!;
+        f.Design.OnClickQuickAccess((int)WEARABLE_SLOT.BODY_LOWER); // choosing its entry selects it for editing
+        Assert.Same(record, f.Editor.Selected?.Record);
+        f.Host.Step(1);
+        var gizmo = f.World.FindObjectOfType<SelectionGizmo>()!;
+        var pivot = new Vector2(f.Editor.Selected!.Transform.Position.X, f.Editor.Selected.Transform.Position.Y);
+
+        // Pull the top-right corner half again as far right and only a little up.
+        var corner = gizmo.CornerPoints[2];
+        var to = pivot + new Vector2((corner.X - pivot.X) * 1.5f, (corner.Y - pivot.Y) * 1.1f);
+        if (shift) f.World.Input.InjectKey(Key.LeftShift, true);
+        Drag(f, corner, to);
+        var scale = record.Scale;
+        if (shift)
+        {
+            Assert.Equal(scale.X, scale.Y, 4);
+            Assert.Equal(Vector2.Distance(to, pivot) / Vector2.Distance(corner, pivot), scale.X, 2);
+        }
+        else
+        {
+            Assert.Equal(1.5f, scale.X, 2);
+            Assert.Equal(1.1f, scale.Y, 2);
+        }
+
+        // The knob, carried a quarter turn round the pivot (Shift snaps to 15° steps), turns it by a quarter.
+        var knob = gizmo.KnobPoint!.Value;
+        var arm = knob - pivot;
+        Drag(f, knob, pivot + new Vector2(-arm.Y, arm.X));
+        if (shift) f.World.Input.InjectKey(Key.LeftShift, false);
+        Assert.Equal(90f, record.Angle.Z, 1);
+        for (var i = 0; i < 2; i++) f.Editor.Undo();
+        Assert.Equal(new Placement(Vector3.Zero, Vector3.One, Vector3.Zero) with { Position = record.Position }, Placement.Of(record, -1));
+    }
+
+    private static void Drag(DesignFixture f, Vector2 fromWorld, Vector2 toWorld)
+    {
+        var input = f.World.Input;
+        input.InjectPress(f.ScreenOf(fromWorld));
+        f.Host.Step(2);
+        for (var i = 1; i <= 8; i++)
+        {
+            input.InjectMove(f.ScreenOf(Vector2.Lerp(fromWorld, toWorld, i / 8f)));
+            f.Host.Step(1);
+        }
+        input.InjectRelease();
+        f.Host.Step(2);
     }
 
     /// <summary>Holds the keys down together for a frame, then lets them go, as a player's chord would.</summary>
