@@ -68,6 +68,11 @@ public class GameDesignListTests
         Assert.Same(other.Data, f.Doll.GetCurrentItem((int)WEARABLE_SLOT.BODY_UPPER)!.Data);
         Assert.Equal([other], f.Design.ListPreview.Where(p => p.IsHighlighted));
         Assert.Same(other, f.Design.SelectedPreview);
+        var colours = other.GetComponent<Button>()!.Colors;
+        Assert.NotEqual(colours.Normal, colours.Selected);
+        Assert.Equal(colours.Selected, other.GetComponent<Image>()!.Color);
+        Assert.Equal(colours.Normal, entry.GetComponent<Image>()!.Color);
+        Assert.Equal(0.3f, entry._image!.Transform.LocalScale.X);
     }
 
     [Fact]
@@ -85,6 +90,8 @@ public class GameDesignListTests
         Assert.Equal(1, f.Logged("!GD: OnSelectOption HAIR "));
         Assert.Same(hair, f.Design.SelectedPreview!.Data);
         Assert.True(f.Design.SelectedPreview.IsHighlighted);
+        Assert.Equal(0.2f, f.Design.SelectedPreview._image!.Transform.LocalScale.X); // hairdos are drawn larger
+        Assert.Same(hair, f.Editor.Selected!.Record);
     }
 
     [Fact]
