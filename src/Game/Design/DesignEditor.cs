@@ -35,11 +35,6 @@ public sealed class DesignEditor : Component
     public DesignSession Session => _session ??= new DesignSession(World);
     public DesignTarget? Selected { get; private set; }
 
-    /// <summary>Raised after the selection or its placement changed (the panel redraws its numbers).</summary>
-    public event Action? Changed;
-
-    protected override void Awake() => _session ??= new DesignSession(World);
-
     protected override void Start()
     {
         // An item chosen in the list is the one to edit, as if it had been clicked on the doll.
@@ -75,7 +70,6 @@ public sealed class DesignEditor : Component
             // The list follows the doll, and the slot the record is drawn again in is the one being edited.
             GameDesign.Instance?.ShowSlotOf(target.Record);
         }
-        Changed?.Invoke();
     }
 
     /// <summary>Deselects for good (Escape): the selection is not picked up again when the slot is redrawn.</summary>
@@ -95,28 +89,19 @@ public sealed class DesignEditor : Component
         Session.Record(new PlacementChange(Selected.Record, Selected.Piece, before, after));
     }
 
-    public void Undo() => AfterHistory(Session.Undo());
-
-    public void Redo() => AfterHistory(Session.Redo());
-
-    public void Save()
+    public void Undo()
     {
-        Session.Save();
-        Changed?.Invoke();
+        if (Session.Undo() == null) Session.Say("Nothing to undo");
     }
 
-    private void AfterHistory(PlacementChange? change)
+    public void Redo()
     {
-        if (change == null) Session.Say("Nothing to " + (Session.History.CanRedo ? "undo" : "redo"));
-        Changed?.Invoke();
+        if (Session.Redo() == null) Session.Say("Nothing to redo");
     }
 
-    private void Apply(Placement placement)
-    {
-        if (Selected == null) return;
-        Selected.Apply(placement);
-        Changed?.Invoke();
-    }
+    public void Save() => Session.Save();
+
+    private void Apply(Placement placement) => Selected?.Apply(placement);
 
     private void Reacquire()
     {
@@ -137,11 +122,6 @@ public sealed class DesignEditor : Component
             if (input.GetKeyDown(Key.S)) Save();
             if (input.GetKeyDown(Key.Z)) { if (shift) Redo(); else Undo(); }
             if (input.GetKeyDown(Key.Y)) Redo();
-            return;
-        }
-        if (input.GetKeyDown(Key.Escape) && Selected != null)
-        {
-            ClearSelection();
             return;
         }
         if (Selected == null || _gesture != Gesture.None) return;
@@ -250,7 +230,6 @@ public sealed class DesignEditor : Component
     {
         if (Selected != null) Session.Record(new PlacementChange(Selected.Record, Selected.Piece, _start, Selected.Recorded));
         _gesture = Gesture.None;
-        Changed?.Invoke();
     }
 
     /// <summary>

@@ -39,7 +39,13 @@ public sealed class DesignPanel : Component
     protected override void Update()
     {
         if (_editor == null) return;
-        if (World.Input.GetKeyDown(Key.Escape) && _editor.Selected == null && !IsAsking) RequestClose();
+        // Esc steps back one thing at a time: the question, then the selection, then the tool itself.
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            if (IsAsking) Hide();
+            else if (_editor.Selected != null) _editor.ClearSelection();
+            else RequestClose();
+        }
         Refresh();
     }
 

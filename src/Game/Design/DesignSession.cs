@@ -20,7 +20,7 @@ public sealed class DesignSession
     /// <summary>The last thing the screen says about saving: what was saved, or why it was not.</summary>
     public string Status { get; private set; } = "";
 
-    /// <summary>The records whose placements differ from their files, by asset name.</summary>
+    /// <summary>The records whose placements differ from what their files held when last read or saved.</summary>
     public IEnumerable<ItemWearableSO> UnsavedRecords => _saved.Where(kv => !Same(kv.Value, Snapshot(kv.Key))).Select(kv => kv.Key);
 
     public bool IsUnsaved => UnsavedRecords.Any();

@@ -148,8 +148,18 @@ public class DesignEditingTests
         Assert.Equal(before, File.ReadAllText(file));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp"));
 
-        // Closing now asks first; once the disk takes writes again, saving from the question closes the tool.
-        Assert.False(f.World.CanClose!()); // what the window's close button asks
+        // Esc steps back: the selection first, then the tool, which asks first with unsaved changes.
+        Press(f, Key.Escape);
+        Assert.Null(f.Editor.Selected);
+        Assert.False(f.Panel.IsAsking);
+        Press(f, Key.Escape);
+        Assert.True(f.Panel.IsAsking);
+        Press(f, Key.Escape);
+        Assert.False(f.Panel.IsAsking);
+        Assert.False(f.World.QuitRequested);
+
+        // The window's close button asks too; once the disk takes writes again, saving from the question closes the tool.
+        Assert.False(f.World.CanClose!());
         Assert.True(f.Panel.IsAsking);
         f.Panel.OnSaveAndClose();
         Assert.True(f.World.QuitRequested);
