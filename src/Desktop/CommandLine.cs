@@ -48,6 +48,7 @@ public static class CommandLine
           wait SECONDS           press X Y      move X Y      release
           click X Y              click-object NAME            key NAME
           key NAME+NAME...       hold keys together (key LeftControl+S)
+          key-down NAME          key-up NAME    hold a key down until let go
           wheel NOTCHES          turn the mouse wheel where the pointer is
           drag X1 Y1 X2 Y2 SECONDS
           drag-path X1 Y1 X2 Y2 ... SECONDS   along two or more points over SECONDS

@@ -58,6 +58,9 @@ public sealed record KeyChordCommand(int Line, string Text, IReadOnlyList<Key> K
     public override int GetHashCode() => HashCode.Combine(base.GetHashCode(), Keys.Count);
 }
 
+/// <summary>Press a key and keep it held (Down true) or let a held key go: "key-down LeftControl", "key-up LeftControl".</summary>
+public sealed record KeyHoldCommand(int Line, string Text, Key Key, bool Down) : ScriptCommand(Line, Text);
+
 /// <summary>Turn the mouse wheel by this many notches where the pointer is (positive: away from the player).</summary>
 public sealed record WheelCommand(int Line, string Text, float Notches) : ScriptCommand(Line, Text);
 

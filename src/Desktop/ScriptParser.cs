@@ -79,6 +79,10 @@ public static class ScriptParser
                 if (args[0].Contains('+', StringComparison.Ordinal))
                     return new KeyChordCommand(number, line, reader.ReadChord(args[0]));
                 return new KeyCommand(number, line, reader.ReadKey(0));
+            case "key-down":
+            case "key-up":
+                reader.Expect(1, "NAME");
+                return new KeyHoldCommand(number, line, reader.ReadKey(0), reader.Command == "key-down");
             case "wheel":
                 reader.Expect(1, "NOTCHES");
                 return new WheelCommand(number, line, reader.ReadNumber(0, "number of notches"));

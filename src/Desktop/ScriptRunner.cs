@@ -118,6 +118,9 @@ public sealed class ScriptRunner
                 foreach (var k in chord.Keys) input.InjectKey(k, true);
                 for (var i = chord.Keys.Count - 1; i >= 0; i--) input.InjectKey(chord.Keys[i], false);
                 return true;
+            case KeyHoldCommand hold:
+                input.InjectKey(hold.Key, hold.Down);
+                return true;
             case WheelCommand wheel:
                 input.InjectScroll(wheel.Notches);
                 return true;

@@ -163,7 +163,9 @@ public sealed class DesignEditor : Component
             Drag(world, input);
             Release();
         }
-        if (_gesture == Gesture.None && input.ScrollDelta != 0f && Selected != null && !overPanel)
+        // Ctrl and the wheel zoom the view (DesignCameraFrame); the wheel alone scales the selection.
+        var ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (_gesture == Gesture.None && input.ScrollDelta != 0f && Selected != null && !overPanel && !ctrl)
         {
             var factor = MathF.Pow(WheelStep, input.ScrollDelta);
             Edit(p => p with { Scale = Clamp(p.Scale * new Vector3(factor, factor, 1f)) });

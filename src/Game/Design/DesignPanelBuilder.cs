@@ -132,8 +132,8 @@ public static class DesignPanelBuilder
         info._status = Label(panel, "Status", "", 18f, UIBuild.BodyFont, new Vector2(20f, -500f), new Vector2(w, 76f), Ink);
         info._folder = Label(panel, "Folder", "", 15f, UIBuild.BodyFont, new Vector2(20f, -580f), new Vector2(w, 60f), SoftInk);
         Label(panel, "Keys",
-            "Drag: move · corner: scale (Shift: keep shape)\nKnob or Q/E: turn · wheel: scale\nArrows: 1 px (Shift: 10) · Esc: deselect\nCtrl+Z undo · Ctrl+Shift+Z redo",
-            15f, UIBuild.BodyFont, new Vector2(20f, -650f), new Vector2(w, 110f), SoftInk);
+            "Drag: move · corner: scale (Shift: keep shape)\nKnob or Q/E: turn · wheel: scale\nArrows: 1 px (Shift: 10) · Esc: deselect\nCtrl+wheel: zoom · Ctrl+0: whole doll\nCtrl+Z undo · Ctrl+Shift+Z redo",
+            15f, UIBuild.BodyFont, new Vector2(20f, -640f), new Vector2(w, 130f), SoftInk);
 
         BuildQuestion(canvas, info);
     }

@@ -34,7 +34,10 @@ public static class DesignSceneBuilder
         var camera = cam.AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex("#F6EEF6");
         camera.OrthographicSize = CameraSize;
-        cam.AddComponent<DesignCameraFrame>()._camera = camera;
+        var frame = cam.AddComponent<DesignCameraFrame>();
+        frame._camera = camera;
+        frame._baseSize = CameraSize;
+        frame._home = new Vector2(0f, FigureMiddle);
         cam.Transform.Position = new Vector3(0f, FigureMiddle, -10f);
 
         var backdrop = new GameObject("Backdrop");

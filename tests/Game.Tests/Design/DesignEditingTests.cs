@@ -231,6 +231,34 @@ public class DesignEditingTests
         Assert.Equal(new Placement(Vector3.Zero, Vector3.One, Vector3.Zero) with { Position = record.Position }, Placement.Of(record, -1));
     }
 
+    [Fact]
+    public void Ctrl_and_the_wheel_zoom_about_the_pointer_without_scaling_the_selection()
+    {
+        using var f = new DesignFixture();
+        var record = f.SelectWorn(WEARABLE_SLOT.EYES).Record;
+        var camera = f.World.MainCamera!;
+        var size = camera.OrthographicSize;
+        var eyes = f.Doll.GetCurrentItem((int)WEARABLE_SLOT.EYES)!.Transform.Position;
+        var at = f.ScreenOf(new Vector2(eyes.X, eyes.Y));
+        f.World.Input.InjectMove(at);
+        f.World.Input.InjectKey(Key.LeftControl, true);
+        f.Host.Step(2);
+        f.World.Input.InjectScroll(2f);
+        f.Host.Step(2);
+        Assert.Equal(size / (1.2f * 1.2f), camera.OrthographicSize, 3);
+        var under = camera.ScreenToWorldPoint(at);
+        Assert.Equal(eyes.X, under.X, 2);
+        Assert.Equal(eyes.Y, under.Y, 2);
+        Assert.Equal(Vector3.One, record.Scale);
+
+        f.World.Input.InjectKey(Key.D0, true);
+        f.Host.Step(2);
+        f.World.Input.InjectKey(Key.D0, false);
+        f.World.Input.InjectKey(Key.LeftControl, false);
+        f.Host.Step(2);
+        Assert.Equal(size, camera.OrthographicSize);
+    }
+
     private static void Drag(DesignFixture f, Vector2 fromWorld, Vector2 toWorld)
     {
         var input = f.World.Input;
