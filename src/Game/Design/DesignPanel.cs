@@ -23,6 +23,10 @@ public sealed class DesignPanel : Component
     internal GameObject? _question;
     internal Text? _questionText;
 
+    private int _shownVersion = -1;
+    private DesignTarget? _shownTarget;
+    private Placement _shownPlacement;
+
     public bool IsAsking => _question?.ActiveSelf == true;
 
     protected override void Start()
@@ -92,6 +96,10 @@ public sealed class DesignPanel : Component
     {
         var session = _editor!.Session;
         var target = _editor.Selected;
+        // Only what changed is written again: a tool left open makes no garbage frame after frame.
+        var placement = target?.Recorded ?? default;
+        if (session.Version == _shownVersion && target == _shownTarget && placement == _shownPlacement) return;
+        (_shownVersion, _shownTarget, _shownPlacement) = (session.Version, target, placement);
         if (_unsaved != null)
         {
             var unsaved = session.IsUnsaved;

@@ -14,6 +14,9 @@ public sealed class DesignSession
 
     public DesignHistory History { get; } = new();
 
+    /// <summary>Counts every change of what the session holds or says, so the panel redraws only then.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The folder the records are saved into (the project's own assets folder).</summary>
     public string AssetsFolder => _world.Resources.Root;
 
@@ -26,22 +29,30 @@ public sealed class DesignSession
     public bool IsUnsaved => UnsavedRecords.Any();
 
     /// <summary>Called before a record is first changed, so its file's placements are known.</summary>
-    public void Touch(ItemWearableSO record) => _saved.TryAdd(record, Snapshot(record));
+    public void Touch(ItemWearableSO record)
+    {
+        if (_saved.TryAdd(record, Snapshot(record))) Version++;
+    }
 
     /// <summary>Records a finished edit for undo.</summary>
     public void Record(PlacementChange change)
     {
         Touch(change.Record);
         History.Add(change);
+        Version++;
     }
 
     /// <summary>A new record file counts as saved as it was written.</summary>
-    public void Forget(ItemWearableSO record) => _saved.Remove(record);
+    public void Forget(ItemWearableSO record)
+    {
+        if (_saved.Remove(record)) Version++;
+    }
 
     public PlacementChange? Undo()
     {
         var change = History.Undo();
         if (change != null) Restore(change.Record, change.Piece, change.Before);
+        Version++;
         return change;
     }
 
@@ -49,12 +60,14 @@ public sealed class DesignSession
     {
         var change = History.Redo();
         if (change != null) Restore(change.Record, change.Piece, change.After);
+        Version++;
         return change;
     }
 
     /// <summary>Writes every changed record; false when one could not be written (it stays unsaved and the status says why).</summary>
     public bool Save()
     {
+        Version++;
         var pending = UnsavedRecords.ToList();
         if (pending.Count == 0)
         {
@@ -85,7 +98,11 @@ public sealed class DesignSession
         return failed.Count == 0;
     }
 
-    public void Say(string status) => Status = status;
+    public void Say(string status)
+    {
+        Status = status;
+        Version++;
+    }
 
     private static string Count(int n) => n == 1 ? "1 record" : $"{n} records";
 
