@@ -44,6 +44,7 @@ if (Part("dolls"))
         foreach (var item in own) worn.Add((item, 0));
         starts.Add((look.Id, worn));
     }
+    foreach (var (path, text) in o.Placements.Designed()) o.Text(path + ".json", text);
     if (preview != null)
     {
         PreviewSheets.Write(o, preview, shared, starts);

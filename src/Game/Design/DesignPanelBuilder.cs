@@ -127,7 +127,11 @@ public static class DesignPanelBuilder
             editor.Session.Say($"Made {record.AssetPath}");
             design.OnSelectOption();
             foreach (var entry in design.ListPreview)
-                if (entry.GameObject.ActiveSelf && entry.Data == record) design.SelectPreview(entry);
+            {
+                if (!entry.GameObject.ActiveSelf || entry.Data != record) continue;
+                design.SelectPreview(entry);
+                design.ScrollTo(entry);
+            }
         });
         info._status = Label(panel, "Status", "", 18f, UIBuild.BodyFont, new Vector2(20f, -500f), new Vector2(w, 76f), Ink);
         info._folder = Label(panel, "Folder", "", 15f, UIBuild.BodyFont, new Vector2(20f, -580f), new Vector2(w, 60f), SoftInk);

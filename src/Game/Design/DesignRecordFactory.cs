@@ -27,8 +27,7 @@ public static class DesignRecordFactory
         try
         {
             Directory.CreateDirectory(dir);
-            AtomicFile.WriteAllText(Path.Combine(dir, name + ".json"),
-                $"{{\n  \"$type\": \"{nameof(ItemWearableSO)}\",\n  \"_colorPalette\": [\"{StarterSwatch}\"]\n}}\n");
+            AtomicFile.WriteAllText(Path.Combine(dir, name + ".json"), Starter());
             var record = world.Resources.Load<ItemWearableSO>(path) ?? throw new ResourceException($"{path} did not load");
             design.SetInfoAssetOnCrete(record);
             RecordWriter.Save(world.Resources, record);
@@ -41,6 +40,30 @@ public static class DesignRecordFactory
             Debug.LogError(error);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The file the record starts from: every member in the order the wardrobe's records have them, so the new
+    /// record reads like the others once its values are filled in; one swatch for its one picture.
+    /// </summary>
+    private static string Starter()
+    {
+        var root = new System.Text.Json.Nodes.JsonObject
+        {
+            ["$type"] = nameof(ItemWearableSO),
+            ["_name"] = "",
+            ["_image"] = new System.Text.Json.Nodes.JsonArray(),
+            ["_type"] = "CHEEK",
+            ["_position"] = new System.Text.Json.Nodes.JsonArray(0, 0, 0),
+            ["_scale"] = new System.Text.Json.Nodes.JsonArray(1, 1, 1),
+            ["_angle"] = new System.Text.Json.Nodes.JsonArray(0, 0, 0),
+            ["_lockType"] = "NONE",
+            ["_subPieces"] = new System.Text.Json.Nodes.JsonArray(),
+            ["_colorPalette"] = new System.Text.Json.Nodes.JsonArray(StarterSwatch),
+            ["_isSkirt"] = false,
+            ["_layeOffset"] = 0,
+        };
+        return RecordJson.Write(root);
     }
 
     private static string FreeName(string dir, string prefix)

@@ -159,8 +159,20 @@ public sealed class GameDesign : Singleton<GameDesign>
             _selectedPreview?.HighLightItem(false);
             _selectedPreview = preview;
             preview.HighLightItem(true);
+            ScrollTo(preview);
             return;
         }
+    }
+
+    /// <summary>Scrolls the list so the entry is in view (the entries are all of one height).</summary>
+    public void ScrollTo(ItemWearablePreview preview)
+    {
+        if (_previewContent == null) return;
+        var shown = _listPreview.Count(p => p.GameObject.ActiveSelf);
+        var index = _listPreview.IndexOf(preview);
+        if (shown < 2 || index < 0) return;
+        _previewContent.StopMovement();
+        _previewContent.VerticalNormalizedPosition = 1f - Mathf.Clamp01(index / (float)(shown - 1));
     }
 
     /// <summary>The game build makes records through the tool's "new record" command instead.</summary>

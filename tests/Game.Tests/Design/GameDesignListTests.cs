@@ -103,7 +103,10 @@ public class GameDesignListTests
         Assert.Null(error);
         Assert.NotNull(record);
         Assert.Equal("ItemData/Neck/New_Neck_1", record.AssetPath);
-        Assert.True(File.Exists(Path.Combine(f.Assets, "ItemData", "Neck", "New_Neck_1.json")));
+        var file = Path.Combine(f.Assets, "ItemData", "Neck", "New_Neck_1.json");
+        Assert.Equal( // laid out like the wardrobe's other records
+            ["$type", "_name", "_image", "_type", "_position", "_scale", "_angle", "_lockType", "_subPieces", "_colorPalette", "_isSkirt", "_layeOffset"],
+            System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject().Select(kv => kv.Key));
         Assert.Equal((record.AssetName, WEARABLE_SLOT.NECK, Vector3.One), (record.Name, record.Type, record.Scale));
         Assert.Same(f.Design._defaultImg[(int)WEARABLE_SLOT.NECK], Assert.Single(record.Image));
 

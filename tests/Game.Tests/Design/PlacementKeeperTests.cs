@@ -66,6 +66,15 @@ public class PlacementKeeperTests
             Assert.Equal("NONE", record["_lockType"]!.GetValue<string>()); // not a placement: the tool's
             Assert.True(JsonNode.DeepEquals(Generated(1), other));
             Assert.Equal(item ? 1 : 0, keeper.Kept);
+
+            // A record the design tool made comes back as it was, even on a reset; one the tool no longer
+            // generates (Broken, Other) does not.
+            var designed = Path.Combine(root, "ItemData", "Body_upper", "New_Body_upper_1.json");
+            File.WriteAllText(designed, HandPlaced);
+            File.WriteAllText(Path.Combine(root, "ItemData", "Body_upper", "Gone.json"), HandPlaced);
+            var again = PlacementKeeper.Read(root, reset);
+            again.Keep("ItemData/Body_upper/Top", Generated(pieces));
+            Assert.Equal([("ItemData/Body_upper/New_Body_upper_1", HandPlaced)], again.Designed());
         }
         finally
         {
