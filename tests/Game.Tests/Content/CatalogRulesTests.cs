@@ -71,23 +71,27 @@ public class CatalogRulesTests
         Assert.Equal(3 * Configs.NUMB_OF_DOLL + 3, problems.Count);
     }
 
-    [Theory]
-    [InlineData("", "the HAIR entry HAIR_1 is offered in the catalog but has no preview (\"_previewImg\")")]
-    [InlineData("\"_previewImg\": \"Sprites/Big\",", "the HAIR preview of HAIR_1 is 300x40 pixels; at most 256 a side")]
-    public void An_offered_item_needs_a_small_preview_of_its_own(string preview, string expected)
+    [Fact]
+    public void Every_offered_entry_needs_its_own_catalog_picture_of_at_most_256_pixels_a_side()
     {
         using var a = new TempAssets();
         ContentFixture.Write(a);
-        var big = new byte[300 * 40 * 4];
-        Array.Fill(big, (byte)255);
-        File.WriteAllBytes(Path.Combine(a.Assets, "Sprites/Big.png"), new StbImageEncoder().EncodePng(300, 40, big));
-        a.Write("ItemData/Hair/HAIR_1.json", $$"""{ "$type": "ItemWearableSO", "_image": ["Sprites/P"], {{preview}} "_type": "HAIR", "_colorPalette": ["#FFAACC"] }""");
-        // The entry she arrives in is never offered, so it needs no preview.
-        a.Write("ItemData/Hair/HAIR_0.json", """{ "$type": "ItemWearableSO", "_image": ["Sprites/P"], "_type": "HAIR", "_colorPalette": ["#FFAACC"] }""");
+        var big = Path.Combine(a.Assets, "Sprites/Big.png");
+        File.WriteAllBytes(big, new StbImageEncoder().EncodePng(300, 200, new byte[300 * 200 * 4]));
+        a.Png("Sprites/Fits");
+        Cheeks(a, ("Blush_A", "NONE", "Sprites/Fits"), ("Blush_B", "NONE", "Sprites/Big"), ("Blush_C", "NONE", "Sprites/P"));
+        // Blush_C's record loses its picture altogether.
+        var c = Path.Combine(a.Assets, "ItemData/Cheek/Blush_C.json");
+        File.WriteAllText(c, File.ReadAllText(c).Replace("\"_previewImg\": \"Sprites/P\", ", ""));
 
-        var problems = ContentValidator.Validate(a.Store);
-        // Said once, with the first doll's file, though every doll offers it.
-        Assert.Equal([$"{Doll0}: {expected}"], problems);
+        var problems = ContentValidator.Validate(a.Store).Where(p => !p.Contains("look alike", StringComparison.Ordinal)).ToList();
+        string[] expected =
+        [
+            "ItemData/Cheek/Blush_B.json: the catalog picture is 300 × 200 pixels; at most 256 a side",
+            "ItemData/Cheek/Blush_C.json: _previewImg is not set; every item the catalog offers needs its catalog picture",
+        ];
+        // Said once for the item, not once for each of the seventeen dolls that offer it.
+        Assert.Equal(expected, problems);
     }
 
     [Fact]
