@@ -33,6 +33,7 @@ internal sealed class MaterialPass
     private readonly List<Deferred> _deferred = new();
     private readonly List<Material> _idle = new();
     private int _passes;
+    private int _frames;
 
     public MaterialPass(GraphicsDevice device, SpriteBatch batch, Func<Engine.Texture, Texture2D> resolve)
     {
@@ -46,9 +47,10 @@ internal sealed class MaterialPass
     private static bool IsMask(string effect) => effect is "Mask" or "MaskErase" or "MaskReveal";
 
     /// <summary>
-    /// Paint layers are composed at the end of a frame and shown two frames later. A picture drawn into a target and
-    /// sampled soon after makes a software rasteriser finish everything queued before it first, which cost a painted
-    /// face most of a frame; by then it is long done and nothing waits.
+    /// Paint layers are composed at the start of a frame, before anything else is drawn, and shown two frames later.
+    /// A picture drawn into a target and sampled soon after makes a software rasteriser finish everything queued
+    /// before it first: sampled behind the game screen, that cost a painted face most of a frame. At the start of a
+    /// frame nothing is queued, and two frames on the composed picture is long done.
     /// </summary>
     private static bool IsDeferred(string effect) => effect is "MaskErase" or "MaskReveal";
 
@@ -69,14 +71,32 @@ internal sealed class MaterialPass
     }
 
     /// <summary>
-    /// Composes the paint layers shown this frame into their kept pictures, for the next frame. Runs before the
-    /// painter cameras draw this frame's strokes, so it samples layers drawn a frame ago.
+    /// Composes the paint layers shown last frame into their kept pictures, for two frames later; a layer that no
+    /// stroke changed keeps its picture. Runs first in a frame, before the painter cameras draw this frame's
+    /// strokes, so it samples layers drawn a frame ago.
     /// </summary>
     public void ComposeDeferred()
     {
+        _frames++;
         foreach (var d in _deferred)
-            if (_kept.TryGetValue(d.Material, out var kept)) ComposeInto(kept.Flip(), d.Material, d.Main, d.Source);
+        {
+            if (!_kept.TryGetValue(d.Material, out var kept)) continue;
+            var mask = d.Material.GetTexture("_MaskTex");
+            if (!kept.Changed(d.Main, mask, d.Source)) continue;
+            ComposeInto(kept.NextToWrite(_frames), d.Material, d.Main, d.Source);
+            kept.Composed(d.Main, mask, d.Source);
+        }
         _deferred.Clear();
+    }
+
+    /// <summary>
+    /// A camera drew into <paramref name="target"/>: the kept pictures made from it are out of date. Paint layers
+    /// tell this way that a stroke changed them.
+    /// </summary>
+    public void Drew(Engine.Texture target)
+    {
+        foreach (var kept in _kept.Values)
+            if (kept.MadeFrom(target)) kept.Stale = true;
     }
 
     // The paint layer's picture as composed at the end of the last frame; the very first one is composed at once.
@@ -89,18 +109,22 @@ internal sealed class MaterialPass
         var queued = false;
         foreach (var d in _deferred) queued |= ReferenceEquals(d.Material, material);
         if (!queued) _deferred.Add(new Deferred(material, mainTexture, source));
-        if (_kept.TryGetValue(material, out var kept) && kept.Shown.Width == source.Width && kept.Shown.Height == source.Height)
+        if (_kept.TryGetValue(material, out var kept) && kept.Width == source.Width && kept.Height == source.Height)
         {
             kept.LastPass = _passes;
-            return kept.Shown;
+            return kept.Shown(_frames);
         }
         kept?.Dispose();
-        var (first, second) = (KeptTarget(source), KeptTarget(source));
-        ComposeInto(first, material, mainTexture, source);
-        ComposeInto(second, material, mainTexture, source);
-        kept = new Kept(first, second) { LastPass = _passes };
+        var targets = new RenderTarget2D[Kept.Count];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i] = KeptTarget(source);
+            ComposeInto(targets[i], material, mainTexture, source);
+        }
+        kept = new Kept(targets, _frames) { LastPass = _passes };
+        kept.Composed(mainTexture, material.GetTexture("_MaskTex"), source);
         _kept[material] = kept;
-        return kept.Shown;
+        return kept.Shown(_frames);
     }
 
     private RenderTarget2D KeptTarget(XnaRectangle size) =>
@@ -218,29 +242,68 @@ internal sealed class MaterialPass
     private readonly record struct Deferred(Material Material, Engine.Texture Main, XnaRectangle Source);
 
     /// <summary>
-    /// Two pictures of one paint layer, written in turn: the one shown was composed two frames ago, so the
-    /// rasteriser has long finished it; the other is being composed for later.
+    /// Three pictures of one paint layer, written in turn. The one shown is the newest composed at least two frames
+    /// ago, so the rasteriser has long finished it; the next to write is the oldest, which is never the one shown.
+    /// Each remembers what it was composed from, so an unchanged layer is not composed again.
     /// </summary>
-    private sealed class Kept(RenderTarget2D first, RenderTarget2D second)
+    private sealed class Kept
     {
-        private readonly RenderTarget2D[] _targets = [first, second];
-        private int _written;
+        public const int Count = 3;
+
+        private readonly RenderTarget2D[] _targets;
+        private readonly int[] _writtenAt = new int[Count];
+        private Engine.Texture? _main;
+        private int _mainVersion;
+        private XnaRectangle _source;
+
+        public Kept(RenderTarget2D[] targets, int frame)
+        {
+            _targets = targets;
+            // Composed at once, so each may be shown from the first frame.
+            for (var i = 0; i < Count; i++) _writtenAt[i] = frame - 2;
+        }
 
         public int LastPass { get; set; }
 
-        public RenderTarget2D Shown => _targets[1 - _written];
+        public int Width => _targets[0].Width;
+        public int Height => _targets[0].Height;
 
-        /// <summary>Turns to the other picture and returns it, to be composed now.</summary>
-        public RenderTarget2D Flip()
+        private Engine.Texture? _mask;
+
+        /// <summary>A camera drew into one of its pictures since the last composition.</summary>
+        public bool Stale { get; set; }
+
+        /// <summary>Whether it was last composed from <paramref name="texture"/> (the layer is "_MaskTex" to erase, "_MainTex" to reveal).</summary>
+        public bool MadeFrom(Engine.Texture texture) => ReferenceEquals(texture, _main) || ReferenceEquals(texture, _mask);
+
+        public RenderTarget2D Shown(int frame)
         {
-            _written = 1 - _written;
-            return _targets[_written];
+            var best = -1;
+            for (var i = 0; i < Count; i++)
+                if (_writtenAt[i] <= frame - 2 && (best < 0 || _writtenAt[i] >= _writtenAt[best])) best = i;
+            return _targets[best < 0 ? 0 : best];
+        }
+
+        public RenderTarget2D NextToWrite(int frame)
+        {
+            var oldest = 0;
+            for (var i = 1; i < Count; i++)
+                if (_writtenAt[i] < _writtenAt[oldest]) oldest = i;
+            _writtenAt[oldest] = frame;
+            return _targets[oldest];
+        }
+
+        public bool Changed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source) =>
+            Stale || !ReferenceEquals(main, _main) || main.Version != _mainVersion || !ReferenceEquals(mask, _mask) || source != _source;
+
+        public void Composed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source)
+        {
+            (_main, _mainVersion, _mask, _source, Stale) = (main, main.Version, mask, source, false);
         }
 
         public void Dispose()
         {
-            _targets[0].Dispose();
-            _targets[1].Dispose();
+            foreach (var target in _targets) target.Dispose();
         }
     }
 
