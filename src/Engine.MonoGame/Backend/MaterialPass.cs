@@ -24,16 +24,20 @@ internal sealed class MaterialPass
 {
     private const int IdlePassesBeforeRelease = 300;
 
+    /// <summary>Frames without a stroke after which a paint layer's picture is kept as a plain texture.</summary>
+    private const int FramesBeforeSettling = 20;
+
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private readonly List<Pooled> _pool = new();
-    private readonly List<(int Sprite, RenderTarget2D Target)> _results = new();
+    private readonly List<(int Sprite, Texture2D Target)> _results = new();
     private readonly Dictionary<Material, Kept> _kept = new(ReferenceEqualityComparer.Instance);
     private readonly List<Deferred> _deferred = new();
     private readonly List<Material> _idle = new();
     private int _passes;
     private int _frames;
+    private byte[] _settleBuffer = [];
 
     public MaterialPass(GraphicsDevice device, SpriteBatch batch, Func<Engine.Texture, Texture2D> resolve)
     {
@@ -82,11 +86,31 @@ internal sealed class MaterialPass
         {
             if (!_kept.TryGetValue(d.Material, out var kept)) continue;
             var mask = d.Material.GetTexture("_MaskTex");
-            if (!kept.Changed(d.Main, mask, d.Source)) continue;
-            ComposeInto(kept.NextToWrite(_frames), d.Material, d.Main, d.Source);
-            kept.Composed(d.Main, mask, d.Source);
+            if (kept.Changed(d.Main, mask, d.Source))
+            {
+                ComposeInto(kept.NextToWrite(_frames), d.Material, d.Main, d.Source);
+                kept.Composed(d.Main, mask, d.Source, _frames);
+            }
+            else if (kept.Settled == null && _frames - kept.ComposedAt >= FramesBeforeSettling) Settle(kept);
         }
         _deferred.Clear();
+    }
+
+    /// <summary>
+    /// Copies a paint layer's picture that strokes no longer change into a plain texture, once, and shows that
+    /// instead. The software rasteriser makes every draw that samples a render target wait until all queued
+    /// drawing is done, as long as an old batch of its work still names that target, which can last for good: a
+    /// finished blush or dried gel shown for the rest of the doll would otherwise cost that wait every frame.
+    /// </summary>
+    private void Settle(Kept kept)
+    {
+        var target = kept.Latest;
+        var bytes = target.Width * target.Height * 4;
+        if (_settleBuffer.Length < bytes) _settleBuffer = new byte[bytes];
+        target.GetData(_settleBuffer, 0, bytes);
+        var settled = new Texture2D(_device, target.Width, target.Height, false, SurfaceFormat.Color);
+        settled.SetData(_settleBuffer, 0, bytes);
+        kept.Settled = settled;
     }
 
     /// <summary>
@@ -100,7 +124,7 @@ internal sealed class MaterialPass
     }
 
     // The paint layer's picture as composed at the end of the last frame; the very first one is composed at once.
-    private RenderTarget2D? KeptResult(in SpriteCommand cmd)
+    private Texture2D? KeptResult(in SpriteCommand cmd)
     {
         var material = cmd.Material!;
         var mainTexture = material.GetTexture("_MainTex") ?? cmd.Texture;
@@ -122,7 +146,7 @@ internal sealed class MaterialPass
             ComposeInto(targets[i], material, mainTexture, source);
         }
         kept = new Kept(targets, _frames) { LastPass = _passes };
-        kept.Composed(mainTexture, material.GetTexture("_MaskTex"), source);
+        kept.Composed(mainTexture, material.GetTexture("_MaskTex"), source, _frames);
         _kept[material] = kept;
         return kept.Shown(_frames);
     }
@@ -131,7 +155,7 @@ internal sealed class MaterialPass
         new(_device, size.Width, size.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
     /// <summary>The composed picture of a sprite command, if it has one this pass.</summary>
-    public RenderTarget2D? ResultFor(int spriteIndex)
+    public Texture2D? ResultFor(int spriteIndex)
     {
         foreach (var (sprite, target) in _results)
             if (sprite == spriteIndex) return target;
@@ -276,8 +300,27 @@ internal sealed class MaterialPass
         /// <summary>Whether it was last composed from <paramref name="texture"/> (the layer is "_MaskTex" to erase, "_MainTex" to reveal).</summary>
         public bool MadeFrom(Engine.Texture texture) => ReferenceEquals(texture, _main) || ReferenceEquals(texture, _mask);
 
-        public RenderTarget2D Shown(int frame)
+        /// <summary>The picture as a plain texture once strokes stopped changing it (see <see cref="Settle"/>).</summary>
+        public Texture2D? Settled { get; set; }
+
+        /// <summary>The frame of the last composition.</summary>
+        public int ComposedAt { get; private set; }
+
+        /// <summary>The picture composed last.</summary>
+        public RenderTarget2D Latest
         {
+            get
+            {
+                var newest = 0;
+                for (var i = 1; i < Count; i++)
+                    if (_writtenAt[i] > _writtenAt[newest]) newest = i;
+                return _targets[newest];
+            }
+        }
+
+        public Texture2D Shown(int frame)
+        {
+            if (Settled != null) return Settled;
             var best = -1;
             for (var i = 0; i < Count; i++)
                 if (_writtenAt[i] <= frame - 2 && (best < 0 || _writtenAt[i] >= _writtenAt[best])) best = i;
@@ -296,14 +339,17 @@ internal sealed class MaterialPass
         public bool Changed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source) =>
             Stale || !ReferenceEquals(main, _main) || main.Version != _mainVersion || !ReferenceEquals(mask, _mask) || source != _source;
 
-        public void Composed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source)
+        public void Composed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source, int frame)
         {
-            (_main, _mainVersion, _mask, _source, Stale) = (main, main.Version, mask, source, false);
+            (_main, _mainVersion, _mask, _source, Stale, ComposedAt) = (main, main.Version, mask, source, false, frame);
+            Settled?.Dispose();
+            Settled = null;
         }
 
         public void Dispose()
         {
             foreach (var target in _targets) target.Dispose();
+            Settled?.Dispose();
         }
     }
 
