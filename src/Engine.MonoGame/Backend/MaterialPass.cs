@@ -32,7 +32,7 @@ internal sealed class MaterialPass
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private readonly List<Pooled> _pool = new();
     private readonly List<(int Sprite, Texture2D Target)> _results = new();
-    private readonly Dictionary<Material, Kept> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, KeptPicture> _kept = new(ReferenceEqualityComparer.Instance);
     private readonly List<Deferred> _deferred = new();
     private readonly List<Material> _idle = new();
     private int _passes;
@@ -102,7 +102,7 @@ internal sealed class MaterialPass
     /// drawing is done, as long as an old batch of its work still names that target, which can last for good: a
     /// finished blush or dried gel shown for the rest of the doll would otherwise cost that wait every frame.
     /// </summary>
-    private void Settle(Kept kept)
+    private void Settle(KeptPicture kept)
     {
         var target = kept.Latest;
         var bytes = target.Width * target.Height * 4;
@@ -123,7 +123,8 @@ internal sealed class MaterialPass
             if (kept.MadeFrom(target)) kept.Stale = true;
     }
 
-    // The paint layer's picture as composed at the end of the last frame; the very first one is composed at once.
+    // The paint layer's picture as composed two frames ago, or kept as it stands once strokes stopped changing it;
+    // the very first one is composed at once.
     private Texture2D? KeptResult(in SpriteCommand cmd)
     {
         var material = cmd.Material!;
@@ -139,13 +140,13 @@ internal sealed class MaterialPass
             return kept.Shown(_frames);
         }
         kept?.Dispose();
-        var targets = new RenderTarget2D[Kept.Count];
+        var targets = new RenderTarget2D[KeptPicture.Count];
         for (var i = 0; i < targets.Length; i++)
         {
             targets[i] = KeptTarget(source);
             ComposeInto(targets[i], material, mainTexture, source);
         }
-        kept = new Kept(targets, _frames) { LastPass = _passes };
+        kept = new KeptPicture(targets, _frames) { LastPass = _passes };
         kept.Composed(mainTexture, material.GetTexture("_MaskTex"), source, _frames);
         _kept[material] = kept;
         return kept.Shown(_frames);
@@ -264,94 +265,6 @@ internal sealed class MaterialPass
     }
 
     private readonly record struct Deferred(Material Material, Engine.Texture Main, XnaRectangle Source);
-
-    /// <summary>
-    /// Three pictures of one paint layer, written in turn. The one shown is the newest composed at least two frames
-    /// ago, so the rasteriser has long finished it; the next to write is the oldest, which is never the one shown.
-    /// Each remembers what it was composed from, so an unchanged layer is not composed again.
-    /// </summary>
-    private sealed class Kept
-    {
-        public const int Count = 3;
-
-        private readonly RenderTarget2D[] _targets;
-        private readonly int[] _writtenAt = new int[Count];
-        private Engine.Texture? _main;
-        private int _mainVersion;
-        private XnaRectangle _source;
-
-        public Kept(RenderTarget2D[] targets, int frame)
-        {
-            _targets = targets;
-            // Composed at once, so each may be shown from the first frame.
-            for (var i = 0; i < Count; i++) _writtenAt[i] = frame - 2;
-        }
-
-        public int LastPass { get; set; }
-
-        public int Width => _targets[0].Width;
-        public int Height => _targets[0].Height;
-
-        private Engine.Texture? _mask;
-
-        /// <summary>A camera drew into one of its pictures since the last composition.</summary>
-        public bool Stale { get; set; }
-
-        /// <summary>Whether it was last composed from <paramref name="texture"/> (the layer is "_MaskTex" to erase, "_MainTex" to reveal).</summary>
-        public bool MadeFrom(Engine.Texture texture) => ReferenceEquals(texture, _main) || ReferenceEquals(texture, _mask);
-
-        /// <summary>The picture as a plain texture once strokes stopped changing it (see <see cref="Settle"/>).</summary>
-        public Texture2D? Settled { get; set; }
-
-        /// <summary>The frame of the last composition.</summary>
-        public int ComposedAt { get; private set; }
-
-        /// <summary>The picture composed last.</summary>
-        public RenderTarget2D Latest
-        {
-            get
-            {
-                var newest = 0;
-                for (var i = 1; i < Count; i++)
-                    if (_writtenAt[i] > _writtenAt[newest]) newest = i;
-                return _targets[newest];
-            }
-        }
-
-        public Texture2D Shown(int frame)
-        {
-            if (Settled != null) return Settled;
-            var best = -1;
-            for (var i = 0; i < Count; i++)
-                if (_writtenAt[i] <= frame - 2 && (best < 0 || _writtenAt[i] >= _writtenAt[best])) best = i;
-            return _targets[best < 0 ? 0 : best];
-        }
-
-        public RenderTarget2D NextToWrite(int frame)
-        {
-            var oldest = 0;
-            for (var i = 1; i < Count; i++)
-                if (_writtenAt[i] < _writtenAt[oldest]) oldest = i;
-            _writtenAt[oldest] = frame;
-            return _targets[oldest];
-        }
-
-        public bool Changed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source) =>
-            Stale || !ReferenceEquals(main, _main) || main.Version != _mainVersion || !ReferenceEquals(mask, _mask) || source != _source;
-
-        public void Composed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source, int frame)
-        {
-            (_main, _mainVersion, _mask, _source, Stale, ComposedAt) = (main, main.Version, mask, source, false, frame);
-            Settled?.Dispose();
-            Settled = null;
-        }
-
-        public void Dispose()
-        {
-            foreach (var target in _targets) target.Dispose();
-            Settled?.Dispose();
-        }
-    }
 
     private sealed class Pooled(RenderTarget2D target)
     {
