@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -37,7 +38,6 @@ internal sealed class MaterialPass
     private readonly List<Material> _idle = new();
     private int _passes;
     private int _frames;
-    private byte[] _settleBuffer = [];
 
     public MaterialPass(GraphicsDevice device, SpriteBatch batch, Func<Engine.Texture, Texture2D> resolve)
     {
@@ -105,12 +105,20 @@ internal sealed class MaterialPass
     private void Settle(KeptPicture kept)
     {
         var target = kept.Latest;
-        var bytes = target.Width * target.Height * 4;
-        if (_settleBuffer.Length < bytes) _settleBuffer = new byte[bytes];
-        target.GetData(_settleBuffer, 0, bytes);
-        var settled = new Texture2D(_device, target.Width, target.Height, false, SurfaceFormat.Color);
-        settled.SetData(_settleBuffer, 0, bytes);
-        kept.Settled = settled;
+        var count = target.Width * target.Height;
+        // Pooled, and in whole pixels: read as bytes, the picture would pass through a new array of its own size.
+        var pixels = ArrayPool<XnaColor>.Shared.Rent(count);
+        try
+        {
+            target.GetData(pixels, 0, count);
+            var settled = new Texture2D(_device, target.Width, target.Height, false, SurfaceFormat.Color);
+            settled.SetData(pixels, 0, count);
+            kept.Settled = settled;
+        }
+        finally
+        {
+            ArrayPool<XnaColor>.Shared.Return(pixels);
+        }
     }
 
     /// <summary>
