@@ -37,27 +37,8 @@ internal sealed class KeptPicture
     /// <summary>Whether it was last composed from <paramref name="texture"/> (the layer is "_MaskTex" to erase, "_MainTex" to reveal).</summary>
     public bool MadeFrom(Engine.Texture texture) => ReferenceEquals(texture, _main) || ReferenceEquals(texture, _mask);
 
-    /// <summary>The picture as a plain texture once strokes stopped changing it (see MaterialPass.Settle).</summary>
-    public Texture2D? Settled { get; set; }
-
-    /// <summary>The frame of the last composition.</summary>
-    public int ComposedAt { get; private set; }
-
-    /// <summary>The picture composed last.</summary>
-    public RenderTarget2D Latest
-    {
-        get
-        {
-            var newest = 0;
-            for (var i = 1; i < Count; i++)
-                if (_writtenAt[i] > _writtenAt[newest]) newest = i;
-            return _targets[newest];
-        }
-    }
-
     public Texture2D Shown(int frame)
     {
-        if (Settled != null) return Settled;
         var best = -1;
         for (var i = 0; i < Count; i++)
             if (_writtenAt[i] <= frame - 2 && (best < 0 || _writtenAt[i] >= _writtenAt[best])) best = i;
@@ -76,16 +57,13 @@ internal sealed class KeptPicture
     public bool Changed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source) =>
         Stale || !ReferenceEquals(main, _main) || main.Version != _mainVersion || !ReferenceEquals(mask, _mask) || source != _source;
 
-    public void Composed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source, int frame)
+    public void Composed(Engine.Texture main, Engine.Texture? mask, XnaRectangle source)
     {
-        (_main, _mainVersion, _mask, _source, Stale, ComposedAt) = (main, main.Version, mask, source, false, frame);
-        Settled?.Dispose();
-        Settled = null;
+        (_main, _mainVersion, _mask, _source, Stale) = (main, main.Version, mask, source, false);
     }
 
     public void Dispose()
     {
         foreach (var target in _targets) target.Dispose();
-        Settled?.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -24,9 +23,6 @@ namespace PastelParlor.Engine.Backend;
 internal sealed class MaterialPass
 {
     private const int IdlePassesBeforeRelease = 300;
-
-    /// <summary>Frames without a stroke after which a paint layer's picture is kept as a plain texture.</summary>
-    private const int FramesBeforeSettling = 20;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -89,36 +85,10 @@ internal sealed class MaterialPass
             if (kept.Changed(d.Main, mask, d.Source))
             {
                 ComposeInto(kept.NextToWrite(_frames), d.Material, d.Main, d.Source);
-                kept.Composed(d.Main, mask, d.Source, _frames);
+                kept.Composed(d.Main, mask, d.Source);
             }
-            else if (kept.Settled == null && _frames - kept.ComposedAt >= FramesBeforeSettling) Settle(kept);
         }
         _deferred.Clear();
-    }
-
-    /// <summary>
-    /// Copies a paint layer's picture that strokes no longer change into a plain texture, once, and shows that
-    /// instead. The software rasteriser makes every draw that samples a render target wait until all queued
-    /// drawing is done, as long as an old batch of its work still names that target, which can last for good: a
-    /// finished blush or dried gel shown for the rest of the doll would otherwise cost that wait every frame.
-    /// </summary>
-    private void Settle(KeptPicture kept)
-    {
-        var target = kept.Latest;
-        var count = target.Width * target.Height;
-        // Pooled, and in whole pixels: read as bytes, the picture would pass through a new array of its own size.
-        var pixels = ArrayPool<XnaColor>.Shared.Rent(count);
-        try
-        {
-            target.GetData(pixels, 0, count);
-            var settled = new Texture2D(_device, target.Width, target.Height, false, SurfaceFormat.Color);
-            settled.SetData(pixels, 0, count);
-            kept.Settled = settled;
-        }
-        finally
-        {
-            ArrayPool<XnaColor>.Shared.Return(pixels);
-        }
     }
 
     /// <summary>
@@ -155,7 +125,7 @@ internal sealed class MaterialPass
             ComposeInto(targets[i], material, mainTexture, source);
         }
         kept = new KeptPicture(targets, _frames) { LastPass = _passes };
-        kept.Composed(mainTexture, material.GetTexture("_MaskTex"), source, _frames);
+        kept.Composed(mainTexture, material.GetTexture("_MaskTex"), source);
         _kept[material] = kept;
         return kept.Shown(_frames);
     }

@@ -163,7 +163,7 @@ public sealed class PaintLayerRenderTests : IDisposable
         StampAt(-0.6f, 0.2f);
         Frames(1);
         _stamp.SetActive(false);
-        Frames(40); // long enough for the unchanged picture to be kept as it stands
+        Frames(40); // forty frames with nothing to compose: the kept picture is shown as it stands
         Shows(Skin, Seen(-0.6f, 0.2f), "a stroke, long after it was made");
         Shows(Mud, Seen(0.6f, -0.2f), "dirt nobody scrubbed, long after");
 
