@@ -127,7 +127,9 @@ public sealed class ScriptRunner
             case MeasureCommand measure:
                 if (_phase == 0) Timing?.Restart();
                 if (!WaitFor(world, measure.Seconds)) return false;
-                Report(Timing == null ? $"{measure.Where}: no timing in this run" : $"{measure.Where}: {Timing}; {MemoryFigures(world)}");
+                // The figures first: the line's own text would otherwise count among the bytes allocated per frame.
+                var figures = Timing == null ? "no timing in this run" : $"{Timing}; {MemoryFigures(world)}";
+                Report($"{measure.Where}: {figures}");
                 return true;
             case ScreenshotCommand shot:
                 Screenshot(world, shot);
