@@ -97,15 +97,15 @@ public static class Catalog
             ..Soft,
         ];
         items.Add(NoneItems.For(Slot.HEAD_FACE));
-        items.AddRange(Set(Slot.HEAD_FACE, "Head", Enum.GetValues<HeadKind>(), shiny, (c, k, v) => AccessoryArt.Head(c, k, v.Main, v.Accent)));
+        items.AddRange(Set(Slot.HEAD_FACE, "Head", Enum.GetValues<HeadKind>(), [.. Enum.GetValues<HeadKind>().Select(AccessoryColourways.For)], (c, k, v) => AccessoryArt.Head(c, k, v.Main, v.Accent)));
         items.Add(NoneItems.For(Slot.EARS));
         foreach (var ear in Ears(shiny)) items.Add(ear);
         items.Add(NoneItems.For(Slot.NECK));
-        items.AddRange(Set(Slot.NECK, "Neck", Enum.GetValues<NeckKind>(), [[V("#FFF6EA", "#F7A8C4"), V("#F7A8C4", "#FFFFFF"), V("#3A3A58", "#F4C542")], .. Soft],
+        items.AddRange(Set(Slot.NECK, "Neck", Enum.GetValues<NeckKind>(), [.. Enum.GetValues<NeckKind>().Select(AccessoryColourways.For)],
             (c, k, v) => AccessoryArt.Neck(c, k, v.Main, v.Accent)));
         items.Add(NoneItems.For(Slot.FACIAL));
         // Stickers and gems are small marks on both cheeks: their pictures show one cheek, large.
-        foreach (var facial in Set(Slot.FACIAL, "Facial", Enum.GetValues<FacialKind>(), shiny, (c, k, v) => AccessoryArt.Facial(c, k, v.Main, v.Accent)))
+        foreach (var facial in Set(Slot.FACIAL, "Facial", Enum.GetValues<FacialKind>(), [.. Enum.GetValues<FacialKind>().Select(AccessoryColourways.For)], (c, k, v) => AccessoryArt.Facial(c, k, v.Main, v.Accent)))
             items.Add(facial.Name is "Facial_Stickers" or "Facial_Gems" ? facial with { PreviewHalf = true } : facial);
         var hands = Set(Slot.HAND, "Hand", Enum.GetValues<HandKind>(), Soft, (c, k, v) => AccessoryArt.Hand(c, k, v.Main, v.Accent));
         hands[0].Pieces.Add(new PieceDef(Slot.HAND, (-1.4f, 5.0f, 2.6f, 10.0f), (c, v) => { AccessoryArt.Strap(c, v.Main); return true; }));
