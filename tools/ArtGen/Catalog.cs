@@ -75,10 +75,8 @@ public static class Catalog
             { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, kind, v.Main, skinRef), SkinPreview = true });
         }
         var hairStyles = new[] { HairStyle.LongStraight, HairStyle.TwinTails, HairStyle.Buns, HairStyle.Curly, HairStyle.Ponytail, HairStyle.WavyLong };
-        Variant[] fashion = [V("#F7A8C4", "#FFFFFF"), V("#C7B3F2", "#FFFFFF"), V("#FFE08A", "#FFFFFF")];
-        Variant[] fashion2 = [V("#9FD3F5", "#FFFFFF"), V("#7ED9D2", "#FFFFFF"), V("#E8436F", "#FFFFFF")];
         for (var i = 0; i < hairStyles.Length; i++)
-            items.Add(Hair($"Hair_{hairStyles[i]}", hairStyles[i], Wardrobe.CatalogLock(i, hairStyles.Length), i % 2 == 0 ? fashion : fashion2));
+            items.Add(Hair($"Hair_{hairStyles[i]}", hairStyles[i], Wardrobe.CatalogLock(i, hairStyles.Length), Colourways.For(hairStyles[i])));
         var uppers = new[] { UpperKind.Tee, UpperKind.Sundress, UpperKind.Hoodie, UpperKind.Gown, UpperKind.PartyDress, UpperKind.Blouse, UpperKind.Crop, UpperKind.Tank };
         for (var i = 0; i < uppers.Length; i++) items.Add(Upper($"Upper_{uppers[i]}", uppers[i], Wardrobe.CatalogLock(i, uppers.Length), Colourways.For(uppers[i])));
         var lowers = new[] { LowerKind.Jeans, LowerKind.Mini, LowerKind.Tutu, LowerKind.Long, LowerKind.Pleated, LowerKind.Culottes, LowerKind.Shorts };

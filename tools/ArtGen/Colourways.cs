@@ -80,6 +80,23 @@ public static class Colourways
         _ => Linen,
     };
 
+    /// <summary>Fashion colours for the wigs of the catalog, three to a style, each set of one mood.</summary>
+    public static Variant[] For(HairStyle s) => s switch
+    {
+        // Sugar: strawberry, lavender and platinum.
+        HairStyle.LongStraight => [V("#F7A8C4", "#FFFFFF"), V("#C7B3F2", "#FFFFFF"), V("#F3E3B8", "#FFFFFF")],
+        // Pop: sky, mint and bubblegum.
+        HairStyle.TwinTails => [V("#9FD3F5", "#FFFFFF"), V("#A8E6D2", "#FFFFFF"), V("#FF8FC0", "#FFFFFF")],
+        // Peach melba: peach, lilac and lemon.
+        HairStyle.Buns => [V("#FFC4A3", "#FFFFFF"), V("#D9C6FF", "#FFFFFF"), V("#FFE08A", "#FFFFFF")],
+        // Lagoon: aqua, periwinkle and coral.
+        HairStyle.Curly => [V("#7ED9D2", "#FFFFFF"), V("#A9B8F5", "#FFFFFF"), V("#FF9B8A", "#FFFFFF")],
+        // Berry: raspberry, plum and rose gold.
+        HairStyle.Ponytail => [V("#E8436F", "#FFFFFF"), V("#9B6FD8", "#FFFFFF"), V("#F0B8A8", "#FFFFFF")],
+        // Mermaid: teal, violet and seafoam.
+        _ => [V("#4FC1C8", "#FFFFFF"), V("#B08AE8", "#FFFFFF"), V("#BDEFD8", "#FFFFFF")],
+    };
+
     /// <summary>The print or weave of each garment; the trims (lace, sashes, bows) are drawn with the garment.</summary>
     public static Fabric.Print PrintOf(UpperKind k) => k switch
     {
