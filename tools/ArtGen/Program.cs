@@ -1,7 +1,7 @@
 using PastelParlor.Tools.ArtGen;
 
 // Generates the game's art, sound and records into the assets folder. Same input, same bytes.
-string? outDir = null, preview = null, thumbs = null;
+string? outDir = null, preview = null, thumbs = null, fit = null;
 var only = "all";
 var resetPlacements = false;
 for (var i = 0; i < args.Length; i++)
@@ -12,15 +12,22 @@ for (var i = 0; i < args.Length; i++)
         case "--preview": preview = args[++i]; break;
         case "--only": only = args[++i]; break;
         case "--thumbs": thumbs = args[++i]; break;
+        case "--fit": fit = args[++i]; break;
         case "--reset-placements": resetPlacements = true; break;
         default:
             Console.Error.WriteLine($"unknown argument {args[i]}");
             return 2;
     }
 }
+if (fit != null)
+{
+    // Close-ups of hands, ears and feet, drawn on their own: no assets folder is touched.
+    FitSheets.Write(fit);
+    return 0;
+}
 if (outDir == null)
 {
-    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|finale|icon|audio|thumbs] [--thumbs file.png] [--reset-placements]");
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|finale|icon|audio|thumbs] [--thumbs file.png] [--reset-placements] | ArtGen --fit file.png");
     return 2;
 }
 
