@@ -21,6 +21,7 @@ if (options.ShowVersion)
 }
 
 Debug.EchoToConsole = true;
+NativeHeap.KeepLargeBlocksReturnable();
 var assets = Path.Combine(AppContext.BaseDirectory, "assets");
 var dataFolder = options.DataDir ?? DataFolder.DefaultPath();
 if (options.ValidateContent) return ContentCheck.Run(assets, Console.Out);

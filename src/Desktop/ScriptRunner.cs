@@ -128,7 +128,7 @@ public sealed class ScriptRunner
                 if (_phase == 0) Timing?.Restart();
                 if (!WaitFor(world, measure.Seconds)) return false;
                 // The figures first: the line's own text would otherwise count among the bytes allocated per frame.
-                var figures = Timing?.ToString() ?? "no timing in this run";
+                var figures = Timing == null ? "no timing in this run" : $"{Timing}; {MemoryFigures(world)}";
                 Report($"{measure.Where}: {figures}");
                 return true;
             case ScreenshotCommand shot:
@@ -141,6 +141,16 @@ public sealed class ScriptRunner
                 Fail(world, command, "is not a command the runner knows");
                 return true;
         }
+    }
+
+    // Where the resident memory goes: the pictures' GPU copies, the managed heap, and the pictures decoded so far
+    // on the draw path (each a hitch that a preload should have taken).
+    private static string MemoryFigures(World world)
+    {
+        var bank = world.Resources.Textures;
+        const double mb = 1024.0 * 1024.0;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"pictures on the GPU {bank.UploadedBytes / mb:0} MB, managed heap {GC.GetTotalMemory(false) / mb:0} MB, {bank.DrawPathDecodes} decoded while drawing, {bank.ReleasedCount} let go");
     }
 
     private bool WaitFor(World world, float seconds)

@@ -36,6 +36,8 @@ internal sealed class DesktopGame : Game
     private (int X, int Y)? _lastPosition;
     private MonoGameGraphics? _graphics;
     private bool _frameSinceDraw;
+    private bool _shownFirstFrame;
+    private long _bootStart;
     private bool _resizing;
 
     /// <summary>The loop's own cost per frame, for the timing mode of scripted runs.</summary>
@@ -123,6 +125,7 @@ internal sealed class DesktopGame : Game
         _world.Graphics = _graphics;
         if (!Offscreen) SetUpWindow();
         Relayout(notify: false);
+        _bootStart = Stopwatch.GetTimestamp();
         _options.Boot(_world);
         _clock.Start();
     }
@@ -166,7 +169,18 @@ internal sealed class DesktopGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!_shownFirstFrame) LogFirstFrame();
         _options.AfterFrame?.Invoke(_world);
+    }
+
+    // How long a player looks at an empty window: from the process's start, and from the game's own boot on.
+    private void LogFirstFrame()
+    {
+        _shownFirstFrame = true;
+        using var self = Process.GetCurrentProcess();
+        var sinceStart = (DateTime.Now - self.StartTime).TotalSeconds;
+        var sinceBoot = Stopwatch.GetElapsedTime(_bootStart).TotalSeconds;
+        Debug.Log($"First frame on screen {sinceStart:0.000} s after the process started, {sinceBoot:0.000} s after the game began to boot");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

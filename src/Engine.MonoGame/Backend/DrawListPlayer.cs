@@ -35,6 +35,7 @@ internal sealed class DrawListPlayer
     /// <summary>Draws the list; <paramref name="toPixels"/> maps its units to target pixels (y down).</summary>
     public void Play(DrawList list, in Matrix3x2 toPixels, bool materialsPrepared)
     {
+        _lastTexture = null; // each pass resolves its pictures once, which stamps them as shown
         var begun = false;
         var current = BlendMode.Alpha;
         var count = list.Count;

@@ -23,6 +23,7 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     private RenderTarget2D? _screen;
     private RenderTarget2D? _finishTarget;
     private LetterboxBars? _bars;
+    private Texture2D? _blank;
 
     public MonoGameGraphics(GraphicsDevice device)
     {
@@ -198,11 +199,18 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         texture.BackendHandle = null;
     }
 
+    public void Upload(Engine.Texture texture)
+    {
+        if (texture is RenderTexture || texture.BackendHandle is GpuTexture gpu && gpu.Version == texture.Version) return;
+        Upload(texture, onDrawPath: false);
+    }
+
     public void Dispose()
     {
         _screen?.Dispose();
         _finishTarget?.Dispose();
         _bars?.Dispose();
+        _blank?.Dispose();
         _batch.Dispose();
     }
 
@@ -259,23 +267,38 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     private Texture2D Resolve(Engine.Texture texture)
     {
         if (texture is RenderTexture rt) return ResolveTarget(rt);
+        texture.MarkShown();
         if (texture.BackendHandle is GpuTexture gpu && gpu.Version == texture.Version) return gpu.Texture;
-        return Upload(texture);
+        // Pictures a worker is still decoding, or that wait for their turn to upload, draw as nothing for a frame or
+        // two rather than hold the frame up.
+        if (texture.IsAwaitingUpload || texture.IsDecoding) return Blank();
+        return Upload(texture, onDrawPath: true);
     }
 
-    private Texture2D Upload(Engine.Texture texture)
+    private Texture2D Blank()
     {
+        if (_blank != null) return _blank;
+        _blank = new Texture2D(_device, 1, 1, false, SurfaceFormat.Color);
+        _blank.SetData(new byte[4]);
+        return _blank;
+    }
+
+    private Texture2D Upload(Engine.Texture texture, bool onDrawPath)
+    {
+        if (onDrawPath && !texture.HasPixels) texture.Bank?.DecodedWhileDrawing();
         var pixels = texture.GetPixels();
         if (texture.BackendHandle is GpuTexture gpu && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
         {
             gpu.Texture.SetData(pixels);
             gpu.Version = texture.Version;
+            texture.MarkUploaded();
             return gpu.Texture;
         }
         (texture.BackendHandle as IDisposable)?.Dispose();
         var t = new Texture2D(_device, Math.Max(1, texture.Width), Math.Max(1, texture.Height), false, SurfaceFormat.Color);
         if (pixels.Length == t.Width * t.Height * 4) t.SetData(pixels);
         texture.BackendHandle = new GpuTexture(t, texture.Version);
+        texture.MarkUploaded();
         return t;
     }
 

@@ -10,6 +10,7 @@ public sealed class AudioClip
     private readonly Func<AudioClipData> _decode;
     private readonly Func<float>? _readLength;
     private AudioClipData? _data;
+    private Task<AudioClipData>? _decoding;
     private float? _length;
 
     public AudioClip(string name, Func<AudioClipData> decode)
@@ -38,10 +39,22 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    public AudioClipData Data => _data ??= _decode();
+    /// <summary>The samples: decoded here, or waited for when <see cref="BeginDecode"/> started them on a worker.</summary>
+    public AudioClipData Data => _data ??= _decoding != null ? _decoding.GetAwaiter().GetResult() : _decode();
 
     /// <summary>Whether the samples have been decoded yet.</summary>
     public bool IsDecoded => _data != null;
+
+    /// <summary>
+    /// Starts decoding on a worker thread, so the play that needs the samples later does not hold up a frame for
+    /// it (a piece of music takes a tenth of a second). Call from the thread that plays the clip.
+    /// </summary>
+    public void BeginDecode()
+    {
+        if (_data != null || _decoding != null) return;
+        var decode = _decode;
+        _decoding = Task.Run(decode);
+    }
 
     /// <summary>Seconds of sound.</summary>
     public float Length

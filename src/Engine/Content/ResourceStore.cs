@@ -26,7 +26,11 @@ public sealed class ResourceStore
         _templates = templates;
         _world = world;
         _reader = new RecordReader(Resolve);
+        Textures = new TextureBank(() => _world?.Graphics);
     }
+
+    /// <summary>The GPU memory keeper of the pictures this store reads: scopes, pins and preloads.</summary>
+    public TextureBank Textures { get; }
 
     /// <summary>The folder the store reads.</summary>
     public string Root => _root;
@@ -105,6 +109,7 @@ public sealed class ResourceStore
 
     internal void ProcessPending()
     {
+        Textures.Tick();
         if (_pending.Count == 0) return;
         var batch = _pending.ToArray();
         _pending.Clear();
@@ -172,6 +177,7 @@ public sealed class ResourceStore
         try
         {
             var tex = Texture.FromPngFile(Path.GetFileName(path), file);
+            tex.Bank = Textures;
             _cache[key] = tex;
             return tex;
         }

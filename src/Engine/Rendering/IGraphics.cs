@@ -20,4 +20,10 @@ public interface IGraphics
 
     /// <summary>Frees the GPU copy of a texture.</summary>
     void Release(Texture texture);
+
+    /// <summary>Whether textures get GPU copies here; a renderer without (headless) is never given pictures to decode ahead.</summary>
+    bool KeepsTextures => true;
+
+    /// <summary>Makes the GPU copy of a texture now (if it has none), so the draw that first shows it only draws.</summary>
+    void Upload(Texture texture);
 }

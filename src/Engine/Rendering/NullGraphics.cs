@@ -22,6 +22,12 @@ public sealed class NullGraphics : IGraphics
 
     public void Release(Texture texture) => texture.BackendHandle = null;
 
+    public bool KeepsTextures => false;
+
+    public void Upload(Texture texture)
+    {
+    }
+
     private static InvalidOperationException NothingDrawn(string what) =>
         new($"Cannot read back the {what}: this world is headless and draws nothing. " +
             "Give it a real renderer (the MonoGame backend, offscreen in tests) to read pixels.");

@@ -29,6 +29,7 @@ public sealed partial class Catalog : Singleton<Catalog>
     private ItemCatalog? _selectedItem;
     private bool _isEnable;
     private int _discardNumb;
+    private TextureScope? _textures;
 
     public bool IsEnable => _isEnable;
 
@@ -57,6 +58,11 @@ public sealed partial class Catalog : Singleton<Catalog>
         _selectedItem = null;
         _listData = new List<ItemWearableSO>(listData);
 
+        // The previews of one catalog are let go when it closes or shows another slot; they decode on workers meanwhile.
+        var bank = World.Resources.Textures;
+        _textures?.Dispose();
+        _textures = bank.BeginScope("catalog");
+
         var shown = ShownCount;
         for (var p = 0; p < shown; p++)
             GenerateCatalogItem(p).InitItem(_listData[p + discard], p % 4);
@@ -64,6 +70,7 @@ public sealed partial class Catalog : Singleton<Catalog>
         EnableCatalog(true);
 
         for (var p = shown; p < _listItem.Count; p++) _listItem[p].GameObject.SetActive(false);
+        bank.Preload(TextureBank.Under(_scrollRect.Content!.GameObject));
 
         _history.Clear();
         HideFocus();
@@ -77,6 +84,11 @@ public sealed partial class Catalog : Singleton<Catalog>
         var rect = _rectTransform!;
         rect.DOKill();
         _isEnable = isEnable;
+        if (!isEnable)
+        {
+            _textures?.Dispose();
+            _textures = null;
+        }
         _variableSelect?.SetActive(false);
         GamePlay.Instance?.CheckNavigateButton();
         rect.DOAnchorPos(isEnable ? _enablePos : _disablePos, SlideTime);

@@ -3,10 +3,15 @@ namespace PastelParlor.Game;
 /// <summary>Loading a doll: her record under the loading cover, her starting look and her saved choices.</summary>
 public sealed partial class GamePlay
 {
+    private TextureScope? _dollTextures;
+
     private IEnumerator<Wait> LoadDollData()
     {
         var ui = UIManager.Instance;
         ui?.ShowManualLoading(true);
+        // The game play's own buttons and panels, and her music, decode on workers from the first frame of the cover.
+        World.Resources.Textures.Preload(TextureBank.Under(GameObject));
+        SFXManager.Instance?.PrepareNextBG();
         if (_currentDollData != null)
         {
             World.Resources.Unload(_currentDollData);
@@ -49,10 +54,34 @@ public sealed partial class GamePlay
             yield break;
         }
 
+        // Her pictures decode on workers and upload a few a frame while the cover is still up; a second pass takes
+        // what her first step made meanwhile (its overlays and tools).
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var preload = World.Resources.Textures.Preload(TextureBank.Under(GameObject));
+            while (!preload.IsDone) yield return Wait.Frame;
+        }
+
         yield return Wait.EndOfFrame;
         SFXManager.Instance?.StopSFXAudio();
         ui?.UpdateResourceProgress(1f);
         SFXManager.Instance?.SwitchBGIndex();
+    }
+
+    /// <summary>
+    /// Everything uploaded while she is played (her items, the catalog previews, the backgrounds) is hers, and is
+    /// let go when she is left, so memory does not grow from doll to doll; what the lobby shows is pinned there.
+    /// </summary>
+    private void BeginDollTextures()
+    {
+        EndDollTextures();
+        _dollTextures = World.Resources.Textures.BeginScope("doll");
+    }
+
+    private void EndDollTextures()
+    {
+        _dollTextures?.Dispose();
+        _dollTextures = null;
     }
 
     private void SetUpLoadedDoll(DollDataSO data)

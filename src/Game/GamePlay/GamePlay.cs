@@ -64,6 +64,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>
         if (UIManager.Instance is { } ui) ui.BackKey -= OnBackKey;
         _currentStep?.ClearStep();
         _currentStep = null;
+        EndDollTextures();
     }
 
     protected override void OnDestroy()
@@ -87,6 +88,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>
         _isCompleteDoll = false;
         DestroyChildren(_dollParent);
         _currentDoll = null;
+        BeginDollTextures();
         StartCoroutine(LoadDollData());
     }
 

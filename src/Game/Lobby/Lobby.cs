@@ -34,6 +34,7 @@ public sealed class Lobby : Singleton<Lobby>
     internal float _spacing = 2.25f;
     private DollDataSO[] _listDollData = [];
     private List<DollController>? _listPreview;
+    private HashSet<Texture> _keptTextures = new(ReferenceEqualityComparer.Instance);
     private int _previewIndex;
     private float _wheel;
 
@@ -109,6 +110,30 @@ public sealed class Lobby : Singleton<Lobby>
         CheckBtnDailyBonus();
     }
 
+    /// <summary>
+    /// The dolls in view stay on the GPU whatever doll is left, so coming home never waits for art; they decode on
+    /// workers (at start-up under the loading screen, later while one slides in from the edge) instead of in the frame
+    /// that first shows them. Dolls out of view are let go, so browsing does not pile up memory.
+    /// </summary>
+    private void KeepPreviewTextures()
+    {
+        var previews = _listPreview;
+        if (previews == null) return;
+        var bank = World.Resources.Textures;
+        var keep = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var t in TextureBank.Under(GameObject)) keep.Add(t);
+        for (var i = 0; i < previews.Count; i++)
+        {
+            if (Math.Abs(i - _previewIndex) >= VisibleReach) continue;
+            foreach (var t in TextureBank.Under(previews[i].GameObject, includeInactive: true)) keep.Add(t);
+        }
+        foreach (var t in _keptTextures)
+            if (!keep.Contains(t)) bank.Unpin(t);
+        foreach (var t in keep) bank.Pin(t);
+        _keptTextures = keep;
+        bank.Preload(keep);
+    }
+
     /// <summary>Dresses the preview at carousel position <paramref name="index"/> as doll <paramref name="dollId"/>.</summary>
     public void GeneratePreviewDoll(int dollId, int index)
     {
@@ -180,6 +205,7 @@ public sealed class Lobby : Singleton<Lobby>
         _btnPrev?.SetActive(_previewIndex > 0);
         _btnNext?.SetActive(_previewIndex < HighestReachable());
         UpdatePlayLabel();
+        KeepPreviewTextures();
     }
 
     public void OnClickNavigate(int navigateIndex)

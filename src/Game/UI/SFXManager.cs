@@ -44,6 +44,14 @@ public sealed class SFXManager : Singleton<SFXManager>
         _bgMusic.Volume = MusicVolume;
     }
 
+    /// <summary>Decodes the track <see cref="SwitchBGIndex"/> will play next on a worker, while a loading screen is up.</summary>
+    public void PrepareNextBG()
+    {
+        // Without a sound device the samples are never read, so there is nothing to decode.
+        if (_listBGMusic.Length == 0 || !World.Audio.HasDevice) return;
+        _listBGMusic[(_bgIndex + 1) % _listBGMusic.Length]?.BeginDecode();
+    }
+
     public void SwitchBGIndex()
     {
         _bgIndex++;

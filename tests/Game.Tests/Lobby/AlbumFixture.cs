@@ -139,4 +139,8 @@ public sealed class ReleaseRecorder : IGraphics
         Released.Add(texture);
         _inner.Release(texture);
     }
+
+    public bool KeepsTextures => false;
+
+    public void Upload(Texture texture) { }
 }

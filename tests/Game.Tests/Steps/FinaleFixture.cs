@@ -43,6 +43,10 @@ public sealed class FlatGraphics : IGraphics
     public byte[] ReadScreen(out int width, out int height) => throw new NotSupportedException();
 
     public void Release(Texture texture) { }
+
+    public bool KeepsTextures => false;
+
+    public void Upload(Texture texture) { }
 }
 
 /// <summary>

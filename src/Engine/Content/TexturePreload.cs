@@ -1,0 +1,59 @@
+namespace PastelParlor.Engine;
+
+/// <summary>
+/// Pictures being decoded on workers and then uploaded a few a frame (<see cref="TextureBank.Preload"/>). Poll
+/// <see cref="IsDone"/> once a frame, as a loading screen does; <see cref="Progress"/> runs from 0 to 1.
+/// </summary>
+public sealed class TexturePreload
+{
+    /// <summary>
+    /// Frames a preload waits for the workers before it takes what is left of the decoding on itself, within its
+    /// budget a frame: half a second at 60 frames a second, far more than its decodes take, so only a machine too
+    /// busy to decode (or a host stepping faster than real time, as tests do) ever waits, and a loading screen never
+    /// stays up for good.
+    /// </summary>
+    public const int PatienceFrames = 30;
+
+    private readonly List<Texture> _textures;
+    private int _next;
+    private int _waited;
+
+    internal TexturePreload(List<Texture> textures)
+    {
+        _textures = textures;
+        foreach (var t in textures) t.IsAwaitingUpload = true;
+    }
+
+    public int Total => _textures.Count;
+    public int Uploaded => _next;
+    public bool IsDone => _next >= _textures.Count;
+    public float Progress => _textures.Count == 0 ? 1f : _next / (float)_textures.Count;
+
+    /// <summary>Uploads the decoded pictures in order while the budget lasts; returns what is left of it.</summary>
+    internal long UploadSome(IGraphics? graphics, long budget)
+    {
+        _waited++;
+        while (_next < _textures.Count && budget > 0)
+        {
+            var t = _textures[_next];
+            if (t.BackendHandle == null)
+            {
+                // Still decoding: the rest wait for the next frame, in order.
+                if (!t.HasPixels && _waited < PatienceFrames) return budget;
+                try
+                {
+                    graphics?.Upload(t);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // A damaged file: the draw that needs it reports it again, with its name.
+                    Debug.LogError($"Could not load the picture '{t.Name}': {e.Message}");
+                }
+                budget -= (long)t.Width * t.Height * 4;
+            }
+            t.IsAwaitingUpload = false;
+            _next++;
+        }
+        return budget;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using PastelParlor.Engine;
+using PastelParlor.Engine.Backend;
+using PastelParlor.Engine.Tests.Rendering;
+
+namespace PastelParlor.Engine.Tests.Content;
+
+/// <summary>
+/// Pictures from the assets on the real backend (offscreen): the pixel copy let go after upload, scopes that
+/// free what they uploaded once it is unseen, pins that outlive them, and preloads that upload a few a frame.
+/// </summary>
+[Collection(GpuCollection.Name)]
+public sealed class TextureBankTests : IDisposable
+{
+    private readonly TestWorld _t = new();
+    private readonly Camera _camera;
+
+    public TextureBankTests()
+    {
+        OffscreenRenderer.Attach(_t.World);
+        _camera = _t.Object("Camera").AddComponent<Camera>();
+        _camera.OrthographicSize = 1f;
+        _camera.TargetTexture = new RenderTexture(8, 8);
+    }
+
+    private TextureBank Bank => _t.World.Resources.Textures;
+
+    public void Dispose() => _t.Dispose();
+
+    /// <summary>A PNG of one straight colour in the assets folder, loaded through the store as a full-view sprite.</summary>
+    private SpriteRenderer Show(string name, (byte R, byte G, byte B) colour, int size = 4)
+    {
+        var px = new byte[size * size * 4];
+        for (var i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = (colour.R, colour.G, colour.B, 255);
+        File.WriteAllBytes(Path.Combine(_t.Assets, name + ".png"), new StbImageEncoder().EncodePng(size, size, px));
+        var sprite = _t.World.Resources.Load<Sprite>(name)!;
+        var r = _t.Object(name).AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(sprite.Texture, sprite.Rect, new Vector2(0.5f, 0.5f), size / 2f);
+        return r;
+    }
+
+    private (int R, int G, int B, int A) Drawn()
+    {
+        _t.World.Graphics.RenderCamera(_camera);
+        var px = _t.World.Graphics.ReadPixels(_camera.TargetTexture!);
+        var i = (4 * 8 + 4) * 4;
+        return (px[i], px[i + 1], px[i + 2], px[i + 3]);
+    }
+
+    [Fact]
+    public void A_scope_lets_its_pictures_go_once_unseen_and_drawing_one_again_reloads_it()
+    {
+        var scope = Bank.BeginScope("doll");
+        var rose = Show("Rose", (230, 80, 120));
+        var texture = rose.Sprite!.Texture;
+        Assert.Equal((230, 80, 120, 255), Drawn());
+        // The GPU copy holds the picture now; the file can give the pixels again.
+        Assert.NotNull(texture.BackendHandle);
+        Assert.False(texture.HasPixels);
+        Assert.True(scope.Contains(texture));
+
+        rose.GameObject.SetActive(false);
+        scope.Dispose();
+        _t.Host.Step(2);
+        Assert.Null(texture.BackendHandle);
+        Assert.Equal(1, Bank.ReleasedCount);
+        Assert.Equal(0, Bank.UploadedBytes);
+
+        // Drawn again, it is decoded and uploaded afresh, never drawn from the freed copy.
+        rose.GameObject.SetActive(true);
+        Assert.Equal((230, 80, 120, 255), Drawn());
+        Assert.NotNull(texture.BackendHandle);
+    }
+
+    [Fact]
+    public void A_picture_still_on_screen_when_its_scope_ends_waits_until_a_frame_goes_by_without_it()
+    {
+        var scope = Bank.BeginScope("catalog");
+        var worn = Show("Worn", (90, 160, 230));
+        _t.Host.Step();
+        Drawn();
+        scope.Dispose();
+        _t.Host.Step();
+        Assert.NotNull(worn.Sprite!.Texture.BackendHandle); // drawn in the last frame: kept
+
+        Drawn();
+        _t.Host.Step();
+        Assert.NotNull(worn.Sprite.Texture.BackendHandle); // still drawn: still kept
+
+        _t.Host.Step(2);
+        Assert.Null(worn.Sprite.Texture.BackendHandle);
+    }
+
+    [Fact]
+    public void Pinned_pictures_and_those_uploaded_outside_every_scope_outlive_a_scope()
+    {
+        var lobby = Show("Lobby", (250, 220, 120));
+        var preview = Show("Preview", (200, 150, 250));
+        Bank.Pin(preview.Sprite!.Texture);
+        Drawn();
+
+        var scope = Bank.BeginScope("doll");
+        var hers = Show("Hers", (120, 200, 140), size: 8);
+        preview.SortingOrder = 2; // the preview drawn again inside the scope, in front
+        Assert.Equal((200, 150, 250, 255), Drawn());
+        lobby.GameObject.SetActive(false);
+        preview.GameObject.SetActive(false);
+        hers.GameObject.SetActive(false);
+        scope.Dispose();
+        _t.Host.Step(2);
+
+        Assert.NotNull(lobby.Sprite!.Texture.BackendHandle);
+        Assert.NotNull(preview.Sprite.Texture.BackendHandle);
+        Assert.Null(hers.Sprite!.Texture.BackendHandle);
+
+        // A pin that ends lets the picture go as a scope would.
+        Bank.Unpin(preview.Sprite.Texture);
+        _t.Host.Step(2);
+        Assert.Null(preview.Sprite.Texture.BackendHandle);
+    }
+
+    [Fact]
+    public void A_preload_decodes_ahead_and_uploads_no_more_than_its_budget_a_frame()
+    {
+        // Four pictures of 4 MB: the 12 MB a frame take at least two frames.
+        var textures = Enumerable.Range(0, 4).Select(i => Show($"Big{i}", ((byte)(40 * i), 100, 200), size: 1024).Sprite!.Texture).ToList();
+        var preload = Bank.Preload(textures);
+        Assert.Equal(4, preload.Total);
+        for (var frames = 0; !preload.IsDone; frames++)
+        {
+            Assert.True(frames < 600, "the preload never finished");
+            _t.Host.Step();
+            var uploadedNow = textures.Count(t => t.BackendHandle != null);
+            Assert.True(uploadedNow <= 3 * (frames + 1), $"{uploadedNow} uploads after {frames + 1} frames");
+        }
+        Assert.All(textures, t => Assert.NotNull(t.BackendHandle));
+        Assert.All(textures, t => Assert.False(t.HasPixels));
+        // Drawing them only draws: the last made is in front, and nothing is decoded on the draw path.
+        Assert.Equal((120, 100, 200, 255), Drawn());
+        Assert.Equal(0, Bank.DrawPathDecodes);
+    }
+}
