@@ -18,8 +18,11 @@ internal sealed class BackgroundOnly : Game
     private int _frames;
     private TimeSpan _cpuAtStart;
 
-    public BackgroundOnly(int width, int height, double warmup, double seconds, int windows)
+    private readonly string? _picture;
+
+    public BackgroundOnly(int width, int height, double warmup, double seconds, int windows, string? picture)
     {
+        _picture = picture;
         _warmup = warmup;
         _seconds = seconds;
         _windows = windows;
@@ -41,6 +44,12 @@ internal sealed class BackgroundOnly : Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        _wall.Start();
+        if (_picture != null)
+        {
+            _background = Texture2D.FromFile(GraphicsDevice, _picture, DefaultColorProcessors.PremultiplyAlpha);
+            return;
+        }
         // The lobby's own kind of backdrop: a vertical pastel gradient stretched over the window.
         const int h = 256;
         var px = new Color[4 * h];
@@ -51,7 +60,6 @@ internal sealed class BackgroundOnly : Game
         }
         _background = new Texture2D(GraphicsDevice, 4, h);
         _background.SetData(px);
-        _wall.Start();
     }
 
     protected override void Update(GameTime gameTime)
@@ -85,8 +93,8 @@ internal sealed class BackgroundOnly : Game
         var cpu = (ProcessCpu() - _cpuAtStart).TotalMilliseconds / Math.Max(1, _frames);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "bare frame: {0} frames in {1:0.00} s = {2:0.0} fps; process CPU {3:0.00} ms/frame (all threads), resident memory {4:0} MB",
-            _frames, _seconds, _frames / _seconds, cpu, self.WorkingSet64 / (1024.0 * 1024.0)));
+            "bare frame ({5}): {0} frames in {1:0.00} s = {2:0.0} fps; process CPU {3:0.00} ms/frame (all threads), resident memory {4:0} MB",
+            _frames, _seconds, _frames / _seconds, cpu, self.WorkingSet64 / (1024.0 * 1024.0), _picture == null ? "gradient" : Path.GetFileName(_picture)));
     }
 
     private static TimeSpan ProcessCpu()

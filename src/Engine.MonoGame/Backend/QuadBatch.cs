@@ -22,6 +22,8 @@ internal sealed class QuadBatch : IDisposable
     private readonly short[] _indices = new short[MaxQuads * 6];
     private BlendState _blend = BlendState.AlphaBlend;
     private Texture2D? _texture;
+    private float _invWidth;
+    private float _invHeight;
     private int _quads;
 
     public QuadBatch(GraphicsDevice device)
@@ -63,14 +65,14 @@ internal sealed class QuadBatch : IDisposable
         {
             Flush();
             _texture = texture;
+            _invWidth = 1f / texture.Width;
+            _invHeight = 1f / texture.Height;
         }
         QuadCorners.FromMatrix(m, out var tl, out var tr, out var bl, out var br);
-        var invW = 1f / texture.Width;
-        var invH = 1f / texture.Height;
-        var u0 = sx * invW;
-        var v0 = sy * invH;
-        var u1 = (sx + sw) * invW;
-        var v1 = (sy + sh) * invH;
+        var u0 = sx * _invWidth;
+        var v0 = sy * _invHeight;
+        var u1 = (sx + sw) * _invWidth;
+        var v1 = (sy + sh) * _invHeight;
         var i = _quads * 4;
         ref var a = ref _vertices[i];
         a.Position = new XnaVector3(tl.X, tl.Y, 0f);
