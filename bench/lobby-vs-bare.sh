@@ -20,7 +20,7 @@ trap 'rm -rf "$work"' EXIT
 mkdir -p "$work/data"
 echo '{"house_ads_app_open_available": false}' > "$work/data/settings.json"
 printf 'wait 12\nmeasure 3\nmeasure 3\nmeasure 3\nquit\n' > "$work/lobby.txt"
-dotnet "$game" --data-dir "$work/data" --window "$size" --script "$work/lobby.txt" \
+dotnet "$game" --data-dir "$work/data" --window "$size" --script "$work/lobby.txt" 2>"$work/game.err" \
   | grep 'process CPU' | sed 's/^/lobby: /' | tee "$work/lobby.log"
 bare=bench/BareFrame/bin/Release/net10.0/BareFrame.dll
 dotnet "$bare" --window "$size" --warmup 12 --seconds 3 --windows 3 --picture assets/Sprites/Background/BG_0_Bedroom.png | tee "$work/picture.log"

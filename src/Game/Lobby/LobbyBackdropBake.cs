@@ -31,7 +31,14 @@ public sealed class LobbyBackdropBake : Component
         if (_baked == framing) return;
         _baked = framing;
 
-        if (target.Width != w || target.Height != h) target.Resize(w, h);
+        if (target.Width != w || target.Height != h)
+        {
+            // A new picture rather than a resized one: the old one's storage is let go through the renderer, on
+            // the thread that owns the device.
+            World.Graphics.Release(target);
+            target = new RenderTexture(w, h, target.Name);
+            _camera.TargetTexture = target;
+        }
         if (_picture.Sprite?.Texture != target || _picture.Sprite.Rect.Width != w || _picture.Sprite.Rect.Height != h)
             _picture.Sprite = Sprite.FromTexture(target);
 
