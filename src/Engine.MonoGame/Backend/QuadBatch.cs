@@ -74,23 +74,20 @@ internal sealed class QuadBatch : IDisposable
         var u1 = (sx + sw) * _invWidth;
         var v1 = (sy + sh) * _invHeight;
         var i = _quads * 4;
-        ref var a = ref _vertices[i];
-        a.Position = new XnaVector3(tl.X, tl.Y, 0f);
-        a.Color = color;
-        a.TextureCoordinate = new XnaVector2(u0, v0);
-        ref var b = ref _vertices[i + 1];
-        b.Position = new XnaVector3(tr.X, tr.Y, 0f);
-        b.Color = color;
-        b.TextureCoordinate = new XnaVector2(u1, v0);
-        ref var c = ref _vertices[i + 2];
-        c.Position = new XnaVector3(bl.X, bl.Y, 0f);
-        c.Color = color;
-        c.TextureCoordinate = new XnaVector2(u0, v1);
-        ref var d = ref _vertices[i + 3];
-        d.Position = new XnaVector3(br.X, br.Y, 0f);
-        d.Color = color;
-        d.TextureCoordinate = new XnaVector2(u1, v1);
+        Put(i, tl, color, u0, v0);
+        Put(i + 1, tr, color, u1, v0);
+        Put(i + 2, bl, color, u0, v1);
+        Put(i + 3, br, color, u1, v1);
         _quads++;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Put(int index, Vector2 position, XnaColor color, float u, float v)
+    {
+        ref var vertex = ref _vertices[index];
+        vertex.Position = new XnaVector3(position.X, position.Y, 0f);
+        vertex.Color = color;
+        vertex.TextureCoordinate = new XnaVector2(u, v);
     }
 
     /// <summary>Draws what is pending; the batch stays open for more quads.</summary>
