@@ -37,6 +37,9 @@ public static class CommandLine
           --script FILE          play the input commands in FILE, then quit
           --validate-content     check every content record, report problems and quit
           --contact-sheet FILE   save a sheet of the game's art to FILE and quit
+          --design               open the item design tool instead of the game
+          --assets DIR           with --design: the project's assets folder to edit (default: found
+                                 from the working directory)
           --version              print the version and quit
           --help                 print this text and quit
 
@@ -44,6 +47,9 @@ public static class CommandLine
         lines starting with # are comments):
           wait SECONDS           press X Y      move X Y      release
           click X Y              click-object NAME            key NAME
+          key NAME+NAME...       hold keys together (key LeftControl+S)
+          key-down NAME          key-up NAME    hold a key down until let go
+          wheel NOTCHES          turn the mouse wheel where the pointer is
           drag X1 Y1 X2 Y2 SECONDS
           drag-path X1 Y1 X2 Y2 ... SECONDS   along two or more points over SECONDS
           screenshot FILE        quit
@@ -104,18 +110,19 @@ public static class CommandLine
             if (Options.ScreenshotPath != null && Options.ScreenshotAfter == null) return "--screenshot needs --after SECONDS as well";
             if (Options.ScreenshotAfter != null && Options.ScreenshotPath == null) return "--after needs --screenshot FILE as well";
             if (Options.Offscreen && Options.Fullscreen) return "--fullscreen cannot be used with --offscreen";
+            if (Options.AssetsDir != null && !Options.Design) return "--assets needs --design as well";
             return null;
         }
 
         private static bool IsKnown(string name) => TakesValue(name) || name is "--offscreen" or "--fullscreen" or
-            "--version" or "--validate-content" or "--help";
+            "--version" or "--design" or "--validate-content" or "--help";
 
         private static bool TakesValue(string name) => name is "--data-dir" or "--screenshot" or "--after" or
-            "--window" or "--script" or "--contact-sheet" or "--pictures-dir" or "--clock-offset-days";
+            "--window" or "--script" or "--contact-sheet" or "--pictures-dir" or "--clock-offset-days" or "--assets";
 
         private static string ValueName(string name) => name switch
         {
-            "--data-dir" or "--pictures-dir" => "DIR",
+            "--data-dir" or "--pictures-dir" or "--assets" => "DIR",
             "--clock-offset-days" => "N",
             "--after" => "SECONDS",
             "--window" => "WxH",
@@ -137,6 +144,9 @@ public static class CommandLine
                     return null;
                 case "--contact-sheet":
                     Options = Options with { ContactSheetPath = value };
+                    return null;
+                case "--assets":
+                    Options = Options with { AssetsDir = value };
                     return null;
                 case "--pictures-dir":
                     Options = Options with { PicturesDir = value };
@@ -167,6 +177,7 @@ public static class CommandLine
             "--fullscreen" => Options with { Fullscreen = true },
             "--version" => Options with { ShowVersion = true },
             "--validate-content" => Options with { ValidateContent = true },
+            "--design" => Options with { Design = true },
             _ => Options with { ShowHelp = true },
         };
     }

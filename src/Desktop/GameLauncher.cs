@@ -13,6 +13,13 @@ public sealed class GameLauncher
     public const int DefaultOffscreenWidth = 1080;
     public const int DefaultOffscreenHeight = 1920;
 
+    /// <summary>The design tool's window: landscape, with room for its two panels beside the doll.</summary>
+    public const int DesignWidth = 1280;
+    public const int DesignHeight = 800;
+
+    /// <summary>The design tool takes any landscape shape up to 2.5 : 1 before bars.</summary>
+    public const float DesignMinAspect = 0.4f;
+
     /// <summary>The window icon under the assets folder, drawn by the art tool.</summary>
     public const string IconResource = "Icon/AppIcon.png";
 
@@ -50,7 +57,7 @@ public sealed class GameLauncher
         {
             // A folder that takes no lock file takes no saves either: the game runs and says so when saving fails.
             Console.Error.WriteLine($"Could not lock the data folder {DataFolder}: {e.Message}");
-            return RunGame(assetsRoot, DataFolder, GameBoot.Start);
+            return RunGame(assetsRoot, DataFolder, _options.Design ? DesignBoot.Start : GameBoot.Start);
         }
         if (folderLock == null)
         {
@@ -67,7 +74,7 @@ public sealed class GameLauncher
                 TryDeleteFolder(scratch);
             }
         }
-        using (folderLock) return RunGame(assetsRoot, DataFolder, GameBoot.Start);
+        using (folderLock) return RunGame(assetsRoot, DataFolder, _options.Design ? DesignBoot.Start : GameBoot.Start);
     }
 
     private int RunGame(string assetsRoot, string dataFolder, Action<World> boot)
@@ -75,7 +82,10 @@ public sealed class GameLauncher
         var remember = dataFolder == DataFolder;
         // The window opens where and as it was left, unless the command line says otherwise.
         var remembered = remember && _options.Window == null && !_options.Offscreen ? _windowStore.LoadPlacement() : null;
+        // The design tool is a wide desktop window of its own; it neither takes nor leaves the game's window size.
+        if (_options.Design) remembered = null;
         var size = _options.Window
+            ?? (_options.Design ? new WindowSize(DesignWidth, DesignHeight) : (WindowSize?)null)
             ?? (_options.Offscreen ? new WindowSize(DefaultOffscreenWidth, DefaultOffscreenHeight) : remembered?.Size);
         var hostOptions = new DesktopHostOptions
         {
@@ -87,7 +97,8 @@ public sealed class GameLauncher
             MinWidth = WindowSize.MinSide,
             MinHeight = WindowSize.MinSide,
             IconFile = Path.Combine(assetsRoot, IconResource),
-            Title = "Pastel Parlor",
+            Title = _options.Design ? "Pastel Parlor — item design" : "Pastel Parlor",
+            MinAspect = _options.Design ? DesignMinAspect : Letterbox.MinAspect,
             Boot = world =>
             {
                 ApplyOptions(world, _options);
@@ -110,7 +121,7 @@ public sealed class GameLauncher
             if (_commands != null)
                 _script = new ScriptRunner(_commands, _host.SaveScreenshot) { Timing = _host.Timing };
             _host.Run();
-            if (remember) RememberWindow(_host, remembered);
+            if (remember && !_options.Design) RememberWindow(_host, remembered);
         }
         if (_script is { Error: { } error }) Console.Error.WriteLine(error);
         return _script?.ExitCode ?? _exitCode;

@@ -40,4 +40,10 @@ public sealed record LaunchOptions
 
     /// <summary>Where to save a sheet of the game's art.</summary>
     public string? ContactSheetPath { get; init; }
+
+    /// <summary>Open the item design tool instead of the game.</summary>
+    public bool Design { get; init; }
+
+    /// <summary>The assets folder the design tool edits; null finds the project's own from the working directory.</summary>
+    public string? AssetsDir { get; init; }
 }

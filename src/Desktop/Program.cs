@@ -25,6 +25,20 @@ var assets = Path.Combine(AppContext.BaseDirectory, "assets");
 var dataFolder = options.DataDir ?? DataFolder.DefaultPath();
 if (options.ValidateContent) return ContentCheck.Run(assets, Console.Out);
 if (options.ContactSheetPath != null) return ContactSheet.Run(assets, options.ContactSheetPath);
+if (options.Design)
+{
+    string? designAssets;
+    string? error = null;
+    if (options.AssetsDir != null) designAssets = DesignAssets.Check(options.AssetsDir, out error);
+    else designAssets = DesignAssets.Find(Directory.GetCurrentDirectory(), assets);
+    if (designAssets == null)
+    {
+        Console.Error.WriteLine(error ?? "The design tool edits the project's own assets folder: run it from inside the project, or give --assets DIR.");
+        return CommandLine.UsageExitCode;
+    }
+    Console.WriteLine($"Design tool: saving item records into {designAssets}");
+    assets = designAssets;
+}
 try
 {
     return new GameLauncher(options, dataFolder).Run(assets);

@@ -50,6 +50,20 @@ public sealed record ClickObjectCommand(int Line, string Text, string Name) : Sc
 /// <summary>Press and release one key.</summary>
 public sealed record KeyCommand(int Line, string Text, Key Key) : ScriptCommand(Line, Text);
 
+/// <summary>Hold keys down together and let them go, the last first: "key LeftControl+LeftShift+Z".</summary>
+public sealed record KeyChordCommand(int Line, string Text, IReadOnlyList<Key> Keys) : ScriptCommand(Line, Text)
+{
+    public bool Equals(KeyChordCommand? other) => other != null && base.Equals(other) && Keys.SequenceEqual(other.Keys);
+
+    public override int GetHashCode() => HashCode.Combine(base.GetHashCode(), Keys.Count);
+}
+
+/// <summary>Press a key and keep it held (Down true) or let a held key go: "key-down LeftControl", "key-up LeftControl".</summary>
+public sealed record KeyHoldCommand(int Line, string Text, Key Key, bool Down) : ScriptCommand(Line, Text);
+
+/// <summary>Turn the mouse wheel by this many notches where the pointer is (positive: away from the player).</summary>
+public sealed record WheelCommand(int Line, string Text, float Notches) : ScriptCommand(Line, Text);
+
 /// <summary>Save a picture of the last rendered frame; the path is as the script's author wrote it.</summary>
 public sealed record ScreenshotCommand(int Line, string Text, string Path) : ScriptCommand(Line, Text);
 

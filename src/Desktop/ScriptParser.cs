@@ -76,7 +76,16 @@ public static class ScriptParser
                 return new ClickObjectCommand(number, line, rest);
             case "key":
                 reader.Expect(1, "NAME");
+                if (args[0].Contains('+', StringComparison.Ordinal))
+                    return new KeyChordCommand(number, line, reader.ReadChord(args[0]));
                 return new KeyCommand(number, line, reader.ReadKey(0));
+            case "key-down":
+            case "key-up":
+                reader.Expect(1, "NAME");
+                return new KeyHoldCommand(number, line, reader.ReadKey(0), reader.Command == "key-down");
+            case "wheel":
+                reader.Expect(1, "NOTCHES");
+                return new WheelCommand(number, line, reader.ReadNumber(0, "number of notches"));
             case "screenshot":
                 if (rest.Length == 0) throw reader.Fail("screenshot needs a file name");
                 return new ScreenshotCommand(number, line, rest);
@@ -126,9 +135,18 @@ public static class ScriptParser
             return seconds;
         }
 
-        public Key ReadKey(int index)
+        public Key ReadKey(int index) => KeyNamed(Args[index]);
+
+        /// <summary>Keys joined by '+', such as LeftControl+S.</summary>
+        public Key[] ReadChord(string text)
         {
-            var name = Args[index];
+            var names = text.Split('+');
+            if (names.Any(n => n.Length == 0)) throw Fail($"'{text}' is not keys joined by + (such as LeftControl+S)");
+            return names.Select(KeyNamed).ToArray();
+        }
+
+        private Key KeyNamed(string name)
+        {
             foreach (var key in Enum.GetValues<Key>())
                 if (key != Key.None && string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase))
                     return key;

@@ -114,6 +114,16 @@ public sealed class ScriptRunner
                 input.InjectKey(key.Key, true);
                 input.InjectKey(key.Key, false);
                 return true;
+            case KeyChordCommand chord:
+                foreach (var k in chord.Keys) input.InjectKey(k, true);
+                for (var i = chord.Keys.Count - 1; i >= 0; i--) input.InjectKey(chord.Keys[i], false);
+                return true;
+            case KeyHoldCommand hold:
+                input.InjectKey(hold.Key, hold.Down);
+                return true;
+            case WheelCommand wheel:
+                input.InjectScroll(wheel.Notches);
+                return true;
             case MeasureCommand measure:
                 if (_phase == 0) Timing?.Restart();
                 if (!WaitFor(world, measure.Seconds)) return false;

@@ -34,18 +34,20 @@ public class CommandLineTests
             ContactSheetPath = "sheet.png",
             PicturesDir = "my pictures",
             ClockOffsetDays = -3,
+            Design = true,
+            AssetsDir = "my assets",
         };
         string[] spaced =
         [
             "--data-dir", "my data", "--screenshot", "shot.png", "--after", "2.5", "--window", "720x1280", "--fullscreen",
             "--version", "--help", "--script", "run.txt", "--validate-content", "--contact-sheet", "sheet.png",
-            "--pictures-dir", "my pictures", "--clock-offset-days", "-3",
+            "--pictures-dir", "my pictures", "--clock-offset-days", "-3", "--design", "--assets", "my assets",
         ];
         string[] joined =
         [
             "--data-dir=my data", "--screenshot=shot.png", "--after=2.5", "--window=720x1280", "--fullscreen",
             "--version", "--help", "--script=run.txt", "--validate-content", "--contact-sheet=sheet.png",
-            "--pictures-dir=my pictures", "--clock-offset-days=-3",
+            "--pictures-dir=my pictures", "--clock-offset-days=-3", "--design", "--assets=my assets",
         ];
         Assert.Equal(expected, CommandLine.Parse(spaced).Options);
         Assert.Equal(expected, CommandLine.Parse(joined).Options);
@@ -101,6 +103,9 @@ public class CommandLineTests
     [InlineData("--clock-offset-days 1.5", "--clock-offset-days needs a whole number of days between -36500 and 36500, got '1.5'")]
     [InlineData("--clock-offset-days tomorrow", "got 'tomorrow'")]
     [InlineData("--clock-offset-days 36501", "got '36501'")]
+    [InlineData("--assets ../assets", "--assets needs --design as well")]
+    [InlineData("--design --assets", "--assets needs a value: --assets DIR")]
+    [InlineData("--design=yes", "--design takes no value")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string line, string message)
     {
         var result = CommandLine.Parse(Args(line));
@@ -116,7 +121,7 @@ public class CommandLineTests
         [
             "--data-dir DIR", "--screenshot FILE", "--after SECONDS", "--window WxH", "--offscreen", "--fullscreen",
             "--version", "--script FILE", "--validate-content", "--contact-sheet FILE", "--help",
-            "--pictures-dir DIR", "--clock-offset-days N",
+            "--pictures-dir DIR", "--clock-offset-days N", "--design", "--assets DIR",
         ];
         foreach (var option in options) Assert.Contains(option, CommandLine.Usage);
     }

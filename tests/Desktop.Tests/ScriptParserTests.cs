@@ -25,7 +25,11 @@ public class ScriptParserTests
             "   # indented comment",
             "measure 2",
             "quit",
-            "drag-path 0 0 100 0 100 50.5 2");
+            "drag-path 0 0 100 0 100 50.5 2",
+            "key LeftControl+leftshift+Z",
+            "wheel -1.5",
+            "key-down LeftShift",
+            "key-up leftshift");
         ScriptCommand[] expected =
         [
             new WaitCommand(3, "wait 0.5", 0.5f),
@@ -41,6 +45,10 @@ public class ScriptParserTests
             new MeasureCommand(14, "measure 2", 2f),
             new QuitCommand(15, "quit"),
             new DragPathCommand(16, "drag-path 0 0 100 0 100 50.5 2", [new(0, 0), new(100, 0), new(100, 50.5f)], 2f),
+            new KeyChordCommand(17, "key LeftControl+leftshift+Z", [Key.LeftControl, Key.LeftShift, Key.Z]),
+            new WheelCommand(18, "wheel -1.5", -1.5f),
+            new KeyHoldCommand(19, "key-down LeftShift", Key.LeftShift, true),
+            new KeyHoldCommand(20, "key-up leftshift", Key.LeftShift, false),
         ];
         Assert.Equal(expected, ScriptParser.Parse(script));
     }
@@ -77,6 +85,11 @@ public class ScriptParserTests
     [InlineData("key None", "unknown key 'None'")]
     [InlineData("key 5", "unknown key '5'")]
     [InlineData("key A,B", "unknown key 'A,B'")]
+    [InlineData("key LeftControl+", "'LeftControl+' is not keys joined by +")]
+    [InlineData("key LeftControl+Ess", "unknown key 'Ess'")]
+    [InlineData("wheel", "wheel needs NOTCHES")]
+    [InlineData("wheel up", "'up' is not a number of notches")]
+    [InlineData("key-down", "key-down needs NAME")]
     [InlineData("hover 1 2", "line 1 (hover 1 2): unknown command 'hover'")]
     [InlineData("# fine\n\nwait 1\r\nclick 1 x\nquit", "line 4 (click 1 x): 'x' is not a coordinate (use '.' for decimals)")]
     public void Mistakes_name_the_line_and_its_text(string script, string message)

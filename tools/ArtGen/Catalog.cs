@@ -107,8 +107,7 @@ public static class Catalog
         // Stickers and gems are small marks on both cheeks: their pictures show one cheek, large.
         foreach (var facial in Set(Slot.FACIAL, "Facial", Enum.GetValues<FacialKind>(), shiny, (c, k, v) => AccessoryArt.Facial(c, k, v.Main, v.Accent)))
             items.Add(facial.Name is "Facial_Stickers" or "Facial_Gems" ? facial with { PreviewHalf = true } : facial);
-        var hands = Set(Slot.HAND, "Hand", Enum.GetValues<HandKind>(), Soft, (c, k, v) => AccessoryArt.Hand(c, k, v.Main, v.Accent));
-        hands[0].Pieces.Add(new PieceDef(Slot.HAND, (-1.4f, 5.0f, 2.6f, 10.0f), (c, v) => { AccessoryArt.Strap(c, v.Main); return true; }));
+        var hands = Set(Slot.HAND, "Hand", Enum.GetValues<HandKind>(), Soft, (c, k, v) => HandItems.Draw(c, k, v.Main, v.Accent));
         items.Add(NoneItems.For(Slot.HAND));
         items.AddRange(hands);
         return items;

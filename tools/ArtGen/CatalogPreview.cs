@@ -81,6 +81,7 @@ public static class CatalogPreview
         if (backdrop == Backdrop.Stand && item.Slot == Slot.HAIR) draws.Add(new Draw(30, "", 0, 0));
         if (backdrop == Backdrop.Stand && item.Slot == Slot.NECK) draws.Add(new Draw(2, "", 0, 0));
         if (item.Slot == Slot.EARS) Lobe(c, skin);
+        if (item.Slot == Slot.HAND) HandItems.PreviewHand(c, skin);
         draws.Sort((a, b) => a.Layer.CompareTo(b.Layer));
         foreach (var d in draws)
         {
@@ -101,7 +102,7 @@ public static class CatalogPreview
     {
         var (ax, ay) = Layout.Anchor(item.Slot);
         var list = new List<Draw> { new(Preview.BaseLayer(item.Slot) + item.LayerOffset, item.Images[0], ax, ay) };
-        // The other earring and the bag's strap would only shrink the one thing worth seeing.
+        // The other earring would only shrink the one thing worth seeing.
         if (item.Slot is Slot.EARS or Slot.HAND) return list;
         for (var p = 0; p < item.Pieces.Count; p++)
             if (item.PieceImages[p].Count > 0)
@@ -184,6 +185,8 @@ public static class CatalogPreview
     {
         var (hx, hy) = Layout.HeadCentre;
         Shapes.Fill(c, Shapes.RoundRect(hx - 0.7f, hy - 3.2f, hx + 0.7f, hy - 1.4f, 0.3f), Stand, 0.04f, 0.6f);
+        // Ears, so a hairdo tucked behind them shows it on the stand as on a doll.
+        foreach (var side in new[] { -1, 1 }) Shapes.Fill(c, EarTuck.Ear(side), Pal.Shade(Stand, 0.04f), 0.04f, 0.6f);
         Shapes.Fill(c, Shapes.Ellipse(hx, hy - 0.1f, 1.95f, 2.2f), Stand, 0.04f, 0.6f);
     }
 

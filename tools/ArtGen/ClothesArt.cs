@@ -156,15 +156,16 @@ public static class ClothesArt
                 LegKind.KneeSocks => (3.55f, 0.5f),
                 LegKind.AnkleSocks => (1.25f, 0.5f),
                 LegKind.Striped => (4.9f, 0.5f),
-                LegKind.Warmers => (3.1f, 0.9f),
+                LegKind.Warmers => (3.1f, 0.72f),
                 _ => (6.3f, 0.5f),
             };
             var e = k == LegKind.Warmers ? 0.09f : 0.025f;
             var p = BodyShape.Leg(side, e, top, bottom);
             var fill = k == LegKind.Tights ? Pal.Alpha(col, 0.9f) : col;
             Shapes.Fill(c, p, fill, shade: 0.7f);
+            // Legwear takes the place of her own shoes, so it always brings feet: warmers come over a paler sock.
             var foot = BodyShape.Foot(side, 0.02f);
-            if (k != LegKind.Warmers) Shapes.Fill(c, foot, fill, shade: 0.7f);
+            Shapes.Fill(c, foot, k == LegKind.Warmers ? Pal.Tint(col, 0.55f) : fill, shade: 0.7f);
             c.Save();
             c.ClipPath(p, SKClipOperation.Intersect, true);
             switch (k)
@@ -186,10 +187,11 @@ public static class ClothesArt
             c.Restore();
             if (k is LegKind.KneeSocks or LegKind.AnkleSocks or LegKind.Striped)
             {
-                var cuffX = side * (k == LegKind.AnkleSocks ? 0.42f : k == LegKind.Striped ? 0.58f : 0.47f);
-                var w = k == LegKind.Striped ? 0.55f : 0.36f;
-                Shapes.Fill(c, Shapes.RoundRect(cuffX - w, top - 0.22f, cuffX + w, top + 0.04f, 0.1f), k == LegKind.Striped ? accent : Pal.Tint(accent, 0.2f), 0.025f);
-                if (k == LegKind.AnkleSocks) Bow(c, cuffX + side * 0.2f, top - 0.05f, 0.18f, accent);
+                // The cuff follows the leg, a little proud of it but inside a boot's shaft, and the ankle socks' bow
+                // sits on its front: nothing of a sock pokes out beside a boot.
+                using var cuff = BodyShape.Leg(side, 0.06f, top + 0.04f, top - 0.22f);
+                Shapes.Fill(c, cuff, k == LegKind.Striped ? accent : Pal.Tint(accent, 0.2f), 0.025f);
+                if (k == LegKind.AnkleSocks) Bow(c, side * 0.45f, top - 0.08f, 0.17f, accent);
             }
         }
     }
@@ -198,6 +200,11 @@ public static class ClothesArt
     {
         foreach (var side in new[] { -1, 1 })
         {
+            if (ShoeArt.Draws(k))
+            {
+                ShoeArt.Draw(c, k, side, col, accent);
+                continue;
+            }
             var foot = BodyShape.Foot(side, 0.07f);
             if (k == ShoeKind.Boots)
             {
@@ -206,20 +213,9 @@ public static class ClothesArt
                 Shapes.Fill(c, Shapes.RoundRect(side * 0.48f - 0.42f, 2.7f, side * 0.48f + 0.42f, 3.0f, 0.12f), Pal.Tint(col, 0.5f), 0.03f);
                 continue;
             }
-            if (k == ShoeKind.Sandals)
-            {
-                var sole = Shapes.Pts(BodyShape.Side(side, [(0.2f, 0.12f), (0.75f, 0.12f), (0.7f, -0.1f), (0.22f, -0.08f)]));
-                Shapes.Fill(c, sole, Pal.Shade(col, 0.15f));
-                Shapes.Stroke(c, Shapes.Curve(BodyShape.Side(side, [(0.25f, 0.4f), (0.48f, 0.55f), (0.72f, 0.35f)])), col, 0.12f);
-                Shapes.Stroke(c, Shapes.Curve(BodyShape.Side(side, [(0.3f, 0.8f), (0.45f, 0.72f), (0.58f, 0.8f)])), col, 0.09f);
-                Shapes.Fill(c, Shapes.Ellipse(side * 0.48f, 0.55f, 0.1f, 0.1f), accent, 0.02f);
-                continue;
-            }
-            var upper = k is ShoeKind.Heels or ShoeKind.Flats or ShoeKind.MaryJanes
+            var upper = k is ShoeKind.Flats or ShoeKind.MaryJanes
                 ? Shapes.Pts(BodyShape.Side(side, [(0.18f, 0.42f), (0.5f, 0.5f), (0.84f, 0.28f), (0.68f, -0.12f), (0.22f, -0.06f), (0.14f, 0.2f)]))
                 : foot;
-            if (k == ShoeKind.Heels)
-                Shapes.Fill(c, Shapes.RoundRect(side * 0.28f - 0.08f, -0.35f, side * 0.28f + 0.08f, 0.1f, 0.04f), Pal.Shade(col, 0.2f));
             Shapes.Fill(c, upper, col);
             switch (k)
             {
@@ -234,9 +230,6 @@ public static class ClothesArt
                     break;
                 case ShoeKind.Flats:
                     Bow(c, side * 0.5f, 0.38f, 0.2f, accent);
-                    break;
-                case ShoeKind.Heels:
-                    Shapes.Fill(c, Shapes.Heart(side * 0.5f, 0.3f, 0.1f), accent, 0.015f);
                     break;
             }
         }

@@ -67,7 +67,8 @@ public static class DollArt
         Shapes.Line = 0.028f;
         foreach (var side in new[] { -1, 1 })
         {
-            var ear = Shapes.Ellipse(side * 1.98f, 12.0f, 0.3f, 0.48f);
+            // The same ear every hairdo is tucked behind.
+            var ear = EarTuck.Ear(side);
             Shapes.Fill(c, ear, skin);
             Shapes.Stroke(c, Shapes.Curve((side * 1.95f, 12.25f), (side * 2.08f, 12.0f), (side * 2.0f, 11.75f)), Pal.Shade(skin, 0.28f), 0.03f);
         }

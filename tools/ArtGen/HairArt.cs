@@ -49,6 +49,7 @@ public static class HairArt
         }
         pts.AddRange([new(-1.86f, 12.85f), new(-1.84f, sideBottom + 0.25f)]);
         var path = Shapes.Smooth(pts, true, 0.8f);
+        c.SaveLayer();
         Shapes.Fill(c, path, hair);
         Strands(c, path, hair, 14.9f, 12.9f);
         if (style == HairStyle.Braids)
@@ -60,6 +61,8 @@ public static class HairArt
             Strands(c, tail, hair, 12.3f, 8.2f);
             Shapes.Fill(c, Shapes.Ellipse(1.85f, 12.3f, 0.28f, 0.2f), Pal.Hex("#F7A8C4"));
         }
+        EarTuck.Cut(c, hair);
+        c.Restore();
     }
 
     /// <summary>The part behind the head and body; false when the style has none.</summary>

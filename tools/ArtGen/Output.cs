@@ -51,7 +51,14 @@ public sealed class Output(string root)
         return RecordJson.Write(node);
     }
 
-    public void Record(string path, JsonObject record) => Text(path + ".json", RecordJson.Write(record));
+    /// <summary>Puts placements made by hand back into item records as they are written (none: the tool's own).</summary>
+    public PlacementKeeper? Placements { get; set; }
+
+    public void Record(string path, JsonObject record)
+    {
+        Placements?.Keep(path, record);
+        Text(path + ".json", RecordJson.Write(record));
+    }
 
     public void Text(string relative, string text) => Bytes(relative, System.Text.Encoding.UTF8.GetBytes(text));
 

@@ -28,9 +28,10 @@ public static class Preview
         _ => 5,
     };
 
-    /// <summary>A sheet of dolls side by side, each wearing the given items in the given variants.</summary>
+    /// <summary>A sheet of dolls side by side, each wearing the given items in the given variants; each cell is
+    /// <paramref name="width"/> units wide around x = <paramref name="centre"/>.</summary>
     public static void Sheet(Output o, string file, IReadOnlyList<(int Doll, List<(ItemDef Item, int Variant)> Worn)> dolls, float scale = 40f,
-        float bottom = -0.6f, float top = 16.7f, float width = 6.2f)
+        float bottom = -0.6f, float top = 16.7f, float width = 6.2f, float centre = 0f)
     {
         var w = (int)(width * scale) * dolls.Count;
         var h = (int)((top - bottom) * scale);
@@ -44,7 +45,7 @@ public static class Preview
         for (var i = 0; i < dolls.Count; i++)
         {
             var (doll, worn) = dolls[i];
-            var originX = (i + 0.5f) * width * scale;
+            var originX = ((i + 0.5f) * width - centre) * scale;
             var originY = h + bottom * scale;
             var draws = new List<(int Layer, int Seq, string Path, float X, float Y)>();
             var seq = 0;
@@ -59,7 +60,11 @@ public static class Preview
                     if (v < item.PieceImages[p].Count) draws.Add((BaseLayer(item.Pieces[p].Layer), seq++, item.PieceImages[p][v], ax + item.Pieces[p].Dx, ay));
             }
             draws.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Seq.CompareTo(b.Seq));
+            // Each doll stays in her own cell, however far her items reach.
+            c.Save();
+            c.ClipRect(new SKRect(i * width * scale, 0, (i + 1) * width * scale, h));
             foreach (var d in draws) DrawSprite(o, c, d.Path, originX + d.X * scale, originY - d.Y * scale, scale);
+            c.Restore();
         }
         using var img = SKImage.FromBitmap(bmp);
         using var data = img.Encode(SKEncodedImageFormat.Png, 100);

@@ -1,8 +1,9 @@
 using PastelParlor.Tools.ArtGen;
 
 // Generates the game's art, sound and records into the assets folder. Same input, same bytes.
-string? outDir = null, preview = null, thumbs = null;
+string? outDir = null, preview = null, thumbs = null, fit = null;
 var only = "all";
+var resetPlacements = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -11,14 +12,22 @@ for (var i = 0; i < args.Length; i++)
         case "--preview": preview = args[++i]; break;
         case "--only": only = args[++i]; break;
         case "--thumbs": thumbs = args[++i]; break;
+        case "--fit": fit = args[++i]; break;
+        case "--reset-placements": resetPlacements = true; break;
         default:
             Console.Error.WriteLine($"unknown argument {args[i]}");
             return 2;
     }
 }
+if (fit != null)
+{
+    // Close-ups of hands, ears and feet, drawn on their own: no assets folder is touched.
+    FitSheets.Write(fit);
+    return 0;
+}
 if (outDir == null)
 {
-    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|finale|icon|audio|thumbs] [--thumbs file.png]");
+    Console.Error.WriteLine("usage: ArtGen --out <assets folder> [--preview file.png] [--only dolls|care|backgrounds|ui|finale|icon|audio|thumbs] [--thumbs file.png] [--reset-placements] | ArtGen --fit file.png");
     return 2;
 }
 
@@ -26,6 +35,8 @@ var o = new Output(outDir);
 bool Part(string name) => only == "all" || only == name;
 if (Part("dolls"))
 {
+    // Placements designers set in the design tool are read before the records are cleared, and written back.
+    o.Placements = PlacementKeeper.Read(o.Root, resetPlacements);
     foreach (var folder in new[] { "DollConfig", "ItemData", "Sequences", "Sprites/Dolls", "Sprites/Items", "DailyReward" })
         if (Directory.Exists(o.FileOf(folder))) Directory.Delete(o.FileOf(folder), true);
     var shared = Catalog.Shared();
@@ -40,6 +51,7 @@ if (Part("dolls"))
         foreach (var item in own) worn.Add((item, 0));
         starts.Add((look.Id, worn));
     }
+    foreach (var (path, text) in o.Placements.Designed()) o.Text(path + ".json", text);
     if (preview != null)
     {
         PreviewSheets.Write(o, preview, shared, starts);
@@ -86,5 +98,6 @@ if (Part("audio"))
 if (thumbs != null)
     foreach (var doll in new[] { 0, 5, 13 })
         ThumbSheet.Write(o.Root, doll, Path.ChangeExtension(thumbs, null) + $"_doll{doll}.png");
+if (o.Placements is { Kept: > 0 } kept) Console.WriteLine($"kept the hand-made placements of {kept.Kept} item records (--reset-placements drops them)");
 Console.WriteLine($"wrote {o.Count} files under {o.Root}");
 return 0;

@@ -169,6 +169,13 @@ internal sealed class DesktopGame : Game
         _options.AfterFrame?.Invoke(_world);
     }
 
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // The window's close button: a screen with unsaved work may keep it open and ask instead.
+        if (!_world.QuitRequested && _world.CanClose?.Invoke() == false) args.Cancel = true;
+        base.OnExiting(sender, args);
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing) _graphics?.Dispose();
@@ -208,7 +215,7 @@ internal sealed class DesktopGame : Game
             var pp = GraphicsDevice.PresentationParameters;
             (w, h) = (pp.BackBufferWidth, pp.BackBufferHeight);
         }
-        _letterbox = new Letterbox(w, h);
+        _letterbox = new Letterbox(w, h, _options.MinAspect, _options.MaxAspect);
         _world.Screen.Width = _letterbox.ScreenWidth;
         _world.Screen.Height = _letterbox.ScreenHeight;
         if (notify) _options.WindowResized?.Invoke(w, h);

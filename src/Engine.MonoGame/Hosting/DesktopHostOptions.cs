@@ -30,6 +30,11 @@ public sealed record DesktopHostOptions
 
     public string Title { get; init; } = "Pastel Parlor";
 
+    /// <summary>The squattest and tallest shapes (height÷width) the screen takes before bars; the game is portrait, a tool may be wide.</summary>
+    public float MinAspect { get; init; } = Letterbox.MinAspect;
+
+    public float MaxAspect { get; init; } = Letterbox.MaxAspect;
+
     /// <summary>Registers the scenes and loads the first one; runs once the graphics device exists.</summary>
     public Action<World> Boot { get; init; } = _ => { };
 

@@ -110,6 +110,12 @@ public sealed partial class World : IDisposable
     /// <summary>Raised once when the app quits, before the preference store is flushed.</summary>
     public event Action? Quitting;
 
+    /// <summary>
+    /// Asked when the player closes the window (not when the game itself quits); returning false keeps it open,
+    /// so a screen with unsaved work can ask first. None lets the window close.
+    /// </summary>
+    public Func<bool>? CanClose { get; set; }
+
     /// <summary>Runs one frame in the fixed order documented on <see cref="Component"/> (rendering is the host's).</summary>
     public void RunFrame(float unscaledDeltaTime)
     {

@@ -13,14 +13,19 @@ public readonly struct Letterbox
     /// <summary>The tallest playable shape, height÷width (19.5:9).</summary>
     public const float MaxAspect = 19.5f / 9f;
 
-    public Letterbox(int windowWidth, int windowHeight)
+    public Letterbox(int windowWidth, int windowHeight) : this(windowWidth, windowHeight, MinAspect, MaxAspect)
+    {
+    }
+
+    /// <summary>A screen whose playable shapes run from <paramref name="minAspect"/> to <paramref name="maxAspect"/> (height÷width).</summary>
+    public Letterbox(int windowWidth, int windowHeight, float minAspect, float maxAspect)
     {
         WindowWidth = Math.Max(1, windowWidth);
         WindowHeight = Math.Max(1, windowHeight);
         var aspect = WindowHeight / (float)WindowWidth;
         int w = WindowWidth, h = WindowHeight;
-        if (aspect < MinAspect) w = Math.Max(1, (int)MathF.Round(WindowHeight / MinAspect));
-        else if (aspect > MaxAspect) h = Math.Max(1, (int)MathF.Round(WindowWidth * MaxAspect));
+        if (aspect < minAspect) w = Math.Max(1, (int)MathF.Round(WindowHeight / minAspect));
+        else if (aspect > maxAspect) h = Math.Max(1, (int)MathF.Round(WindowWidth * maxAspect));
         ScreenWidth = w;
         ScreenHeight = h;
         OffsetX = (WindowWidth - w) / 2;

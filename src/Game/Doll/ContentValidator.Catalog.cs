@@ -9,6 +9,12 @@ public static partial class ContentValidator
     /// <summary>The catalog's first row: what a new player sees first is never locked.</summary>
     public const int FreeLeadingEntries = 4;
 
+    /// <summary>
+    /// The largest catalog picture, in pixels a side: a cell shows it at most 128 units across, so anything bigger
+    /// only costs memory and decoding time when a catalog opens.
+    /// </summary>
+    public const int MaxPreviewPixels = 256;
+
     private static void CheckCatalogs(ResourceStore store, List<string> problems)
     {
         var signatures = new Dictionary<Sprite, float[]>(ReferenceEqualityComparer.Instance);
@@ -23,6 +29,7 @@ public static partial class ContentValidator
                 for (var i = DollDataSO.CatalogLeftOut(slot); i < list.Count; i++)
                     if (list[i] != null) offered.Add(list[i]);
                 CheckLocks(file, slot, offered, problems);
+                CheckPreviewSizes(store, offered, reported, problems);
                 CheckPreviews(file, slot, offered, signatures, reported, problems);
             }
         }
@@ -40,6 +47,19 @@ public static partial class ContentValidator
         }
         if (locked * 3 > offered.Count)
             problems.Add($"{file}: {locked} of the {offered.Count} {slot} entries are locked; at most a third may be");
+    }
+
+    /// <summary>Every offered entry has its own small catalog picture, so a catalog never decodes full item art to show it.</summary>
+    private static void CheckPreviewSizes(ResourceStore store, List<ItemWearableSO> offered, HashSet<string> reported, List<string> problems)
+    {
+        foreach (var item in offered)
+        {
+            if (!reported.Add("preview|" + item.AssetPath)) continue;
+            var file = FileName(store, item);
+            if (!item.HasOwnPreview || item.PreviewImg == null) problems.Add($"{file}: _previewImg is not set; every item the catalog offers needs its catalog picture");
+            else if (item.PreviewImg.Rect.Width > MaxPreviewPixels || item.PreviewImg.Rect.Height > MaxPreviewPixels)
+                problems.Add($"{file}: the catalog picture is {item.PreviewImg.Rect.Width} × {item.PreviewImg.Rect.Height} pixels; at most {MaxPreviewPixels} a side");
+        }
     }
 
     private static void CheckPreviews(string file, Configs.WEARABLE_SLOT slot, List<ItemWearableSO> offered,

@@ -108,8 +108,9 @@ public sealed class DollController : Component
             {
                 var shoe = _slotCache[(int)Configs.WEARABLE_SLOT.SHOE];
                 if (shoe == null) return;
-                // Legwear comes with its own feet; only a shoe the player picked is worn over it.
-                if (shoe.Data != null && Driver?.CheckDefaultItem(shoe.Data) == true) shoe.GameObject.SetActive(false);
+                // Legwear comes with its own feet; only a shoe the player picked is worn over it. Her own first
+                // legwear entry is "none": choosing it gives her own shoes back instead of leaving her barefoot.
+                if (shoe.Data != null && Driver?.CheckDefaultItem(shoe.Data) == true) shoe.GameObject.SetActive(Driver.CheckDefaultItem(data));
             }
         }
         if (data.Type == Configs.WEARABLE_SLOT.BODY_UPPER)

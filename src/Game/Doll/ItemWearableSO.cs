@@ -50,6 +50,9 @@ public sealed class ItemWearableSO : AssetRecord
     /// <summary>The catalog icon: the dedicated preview if the item has one, else its first variant.</summary>
     public Sprite? PreviewImg => _previewImg ?? (_image.Count > 0 ? _image[0] : null);
 
+    /// <summary>True when the record names a catalog picture of its own rather than falling back to its first image.</summary>
+    public bool HasOwnPreview => _previewImg != null;
+
     /// <summary>A dress: only an upper-body item can cover the lower body.</summary>
     public bool IsSkirt => _type == Configs.WEARABLE_SLOT.BODY_UPPER && _isSkirt;
 

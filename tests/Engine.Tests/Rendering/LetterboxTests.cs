@@ -19,6 +19,16 @@ public sealed class LetterboxTests
         Assert.Equal((sw, sh, ox, oy), (box.ScreenWidth, box.ScreenHeight, box.OffsetX, box.OffsetY));
     }
 
+    [Theory]
+    [InlineData(1280, 800, 1280, 800, 0)] // the design tool's window: all of it
+    [InlineData(2400, 800, 2000, 800, 200)] // wider than 2.5 : 1: bars left and right
+    public void A_wider_range_lets_a_landscape_window_keep_its_shape(int ww, int wh, int sw, int sh, int ox)
+    {
+        var box = new Letterbox(ww, wh, 0.4f, Letterbox.MaxAspect);
+
+        Assert.Equal((sw, sh, ox, 0), (box.ScreenWidth, box.ScreenHeight, box.OffsetX, box.OffsetY));
+    }
+
     [Fact]
     public void Window_points_map_to_game_screen_pixels_from_the_bottom_left()
     {

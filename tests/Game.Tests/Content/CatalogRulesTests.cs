@@ -72,6 +72,29 @@ public class CatalogRulesTests
     }
 
     [Fact]
+    public void Every_offered_entry_needs_its_own_catalog_picture_of_at_most_256_pixels_a_side()
+    {
+        using var a = new TempAssets();
+        ContentFixture.Write(a);
+        var big = Path.Combine(a.Assets, "Sprites/Big.png");
+        File.WriteAllBytes(big, new StbImageEncoder().EncodePng(300, 200, new byte[300 * 200 * 4]));
+        a.Png("Sprites/Fits");
+        Cheeks(a, ("Blush_A", "NONE", "Sprites/Fits"), ("Blush_B", "NONE", "Sprites/Big"), ("Blush_C", "NONE", "Sprites/P"));
+        // Blush_C's record loses its picture altogether.
+        var c = Path.Combine(a.Assets, "ItemData/Cheek/Blush_C.json");
+        File.WriteAllText(c, File.ReadAllText(c).Replace("\"_previewImg\": \"Sprites/P\", ", ""));
+
+        var problems = ContentValidator.Validate(a.Store).Where(p => !p.Contains("look alike", StringComparison.Ordinal)).ToList();
+        string[] expected =
+        [
+            "ItemData/Cheek/Blush_B.json: the catalog picture is 300 × 200 pixels; at most 256 a side",
+            "ItemData/Cheek/Blush_C.json: _previewImg is not set; every item the catalog offers needs its catalog picture",
+        ];
+        // Said once for the item, not once for each of the seventeen dolls that offer it.
+        Assert.Equal(expected, problems);
+    }
+
+    [Fact]
     public void Every_daily_bonus_item_is_earned_on_exactly_one_day()
     {
         using var a = new TempAssets();

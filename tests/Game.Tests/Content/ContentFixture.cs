@@ -22,7 +22,7 @@ public static class ContentFixture
             for (var i = 0; i < count; i++)
             {
                 var path = $"ItemData/{Utils.FormatPath(slot.ToString().ToLowerInvariant())}/{slot}_{i}";
-                a.Write(path + ".json", $$"""{ "$type": "ItemWearableSO", "_image": ["Sprites/P"], "_type": "{{slot}}", "_colorPalette": ["#FFAACC"] }""");
+                a.Write(path + ".json", $$"""{ "$type": "ItemWearableSO", "_image": ["Sprites/P"], "_previewImg": "Sprites/P", "_type": "{{slot}}", "_colorPalette": ["#FFAACC"] }""");
                 paths.Add($"\"{path}\"");
             }
             lists.Add($"\"{ListFields[s]}\": [{string.Join(", ", paths)}]");

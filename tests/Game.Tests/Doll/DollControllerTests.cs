@@ -93,15 +93,27 @@ public class DollControllerTests
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void Legwear_hides_only_the_dolls_own_default_shoe(int shoeIndex, bool shoeStays)
+    [InlineData(0, 1, false)] // tights take the place of her own shoes
+    [InlineData(1, 1, true)] // a shoe she picked is worn over them
+    [InlineData(0, 0, true)] // the "none" entry keeps her own shoes on
+    public void Legwear_hides_only_the_dolls_own_default_shoe(int shoeIndex, int legIndex, bool shoeStays)
     {
         using var s = new DollScene();
         var shoe = s.Wear(s.Item(Configs.WEARABLE_SLOT.SHOE, shoeIndex));
-        s.Wear(s.Item(Configs.WEARABLE_SLOT.LEG, 0));
+        s.Wear(s.Item(Configs.WEARABLE_SLOT.LEG, legIndex));
         Assert.Equal(shoeStays, shoe.GameObject.ActiveSelf);
         Assert.Same(shoe, s.Doll.GetCurrentItem(Shoe));
+    }
+
+    [Fact]
+    public void Taking_legwear_off_again_gives_her_own_shoes_back()
+    {
+        using var s = new DollScene();
+        var shoe = s.Wear(s.Item(Configs.WEARABLE_SLOT.SHOE, 0));
+        s.Wear(s.Item("ItemData/Leg/Leg_Tights"));
+        Assert.False(shoe.GameObject.ActiveSelf);
+        s.Wear(s.Item("ItemData/Leg/Leg_None"));
+        Assert.True(shoe.GameObject.ActiveSelf);
     }
 
     [Fact]
