@@ -127,7 +127,9 @@ public sealed class ScriptRunner
             case MeasureCommand measure:
                 if (_phase == 0) Timing?.Restart();
                 if (!WaitFor(world, measure.Seconds)) return false;
-                Report($"{measure.Where}: {Timing?.ToString() ?? "no timing in this run"}");
+                // The figures first: the line's own text would otherwise count among the bytes allocated per frame.
+                var figures = Timing?.ToString() ?? "no timing in this run";
+                Report($"{measure.Where}: {figures}");
                 return true;
             case ScreenshotCommand shot:
                 Screenshot(world, shot);

@@ -75,19 +75,17 @@ public static class Catalog
             { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, kind, v.Main, skinRef), SkinPreview = true });
         }
         var hairStyles = new[] { HairStyle.LongStraight, HairStyle.TwinTails, HairStyle.Buns, HairStyle.Curly, HairStyle.Ponytail, HairStyle.WavyLong };
-        Variant[] fashion = [V("#F7A8C4", "#FFFFFF"), V("#C7B3F2", "#FFFFFF"), V("#FFE08A", "#FFFFFF")];
-        Variant[] fashion2 = [V("#9FD3F5", "#FFFFFF"), V("#7ED9D2", "#FFFFFF"), V("#E8436F", "#FFFFFF")];
         for (var i = 0; i < hairStyles.Length; i++)
-            items.Add(Hair($"Hair_{hairStyles[i]}", hairStyles[i], Wardrobe.CatalogLock(i, hairStyles.Length), i % 2 == 0 ? fashion : fashion2));
+            items.Add(Hair($"Hair_{hairStyles[i]}", hairStyles[i], Wardrobe.CatalogLock(i, hairStyles.Length), Colourways.For(hairStyles[i])));
         var uppers = new[] { UpperKind.Tee, UpperKind.Sundress, UpperKind.Hoodie, UpperKind.Gown, UpperKind.PartyDress, UpperKind.Blouse, UpperKind.Crop, UpperKind.Tank };
-        for (var i = 0; i < uppers.Length; i++) items.Add(Upper($"Upper_{uppers[i]}", uppers[i], Wardrobe.CatalogLock(i, uppers.Length), Soft[i % Soft.Length]));
+        for (var i = 0; i < uppers.Length; i++) items.Add(Upper($"Upper_{uppers[i]}", uppers[i], Wardrobe.CatalogLock(i, uppers.Length), Colourways.For(uppers[i])));
         var lowers = new[] { LowerKind.Jeans, LowerKind.Mini, LowerKind.Tutu, LowerKind.Long, LowerKind.Pleated, LowerKind.Culottes, LowerKind.Shorts };
-        Variant[][] lowerColours =
-        [
-            [V("#6F9BD8", "#FFD98A"), V("#F7A8C4", "#FFFFFF"), V("#3A3A58", "#9FD3F5")],
-            ..Soft,
-        ];
-        items.AddRange(Set(Slot.BODY_LOWER, "Lower", lowers, lowerColours, (c, k, v) => ClothesArt.Lower(c, k, v.Main, v.Accent)));
+        for (var i = 0; i < lowers.Length; i++)
+        {
+            var kind = lowers[i];
+            items.Add(new ItemDef(Slot.BODY_LOWER, $"Lower_{kind}", Wardrobe.CatalogLock(i, lowers.Length), Colourways.For(kind),
+                (c, v) => ClothesArt.Lower(c, kind, v.Main, v.Accent)));
+        }
         items.Add(NoneItems.For(Slot.LEG));
         items.AddRange(Set(Slot.LEG, "Leg", Enum.GetValues<LegKind>(), Soft, (c, k, v) => ClothesArt.Leg(c, k, v.Main, v.Accent)));
         items.AddRange(Set(Slot.SHOE, "Shoe", Enum.GetValues<ShoeKind>(), Soft, (c, k, v) => ClothesArt.Shoe(c, k, v.Main, v.Accent)));
@@ -97,15 +95,15 @@ public static class Catalog
             ..Soft,
         ];
         items.Add(NoneItems.For(Slot.HEAD_FACE));
-        items.AddRange(Set(Slot.HEAD_FACE, "Head", Enum.GetValues<HeadKind>(), shiny, (c, k, v) => AccessoryArt.Head(c, k, v.Main, v.Accent)));
+        items.AddRange(Set(Slot.HEAD_FACE, "Head", Enum.GetValues<HeadKind>(), [.. Enum.GetValues<HeadKind>().Select(AccessoryColourways.For)], (c, k, v) => AccessoryArt.Head(c, k, v.Main, v.Accent)));
         items.Add(NoneItems.For(Slot.EARS));
         foreach (var ear in Ears(shiny)) items.Add(ear);
         items.Add(NoneItems.For(Slot.NECK));
-        items.AddRange(Set(Slot.NECK, "Neck", Enum.GetValues<NeckKind>(), [[V("#FFF6EA", "#F7A8C4"), V("#F7A8C4", "#FFFFFF"), V("#3A3A58", "#F4C542")], .. Soft],
+        items.AddRange(Set(Slot.NECK, "Neck", Enum.GetValues<NeckKind>(), [.. Enum.GetValues<NeckKind>().Select(AccessoryColourways.For)],
             (c, k, v) => AccessoryArt.Neck(c, k, v.Main, v.Accent)));
         items.Add(NoneItems.For(Slot.FACIAL));
         // Stickers and gems are small marks on both cheeks: their pictures show one cheek, large.
-        foreach (var facial in Set(Slot.FACIAL, "Facial", Enum.GetValues<FacialKind>(), shiny, (c, k, v) => AccessoryArt.Facial(c, k, v.Main, v.Accent)))
+        foreach (var facial in Set(Slot.FACIAL, "Facial", Enum.GetValues<FacialKind>(), [.. Enum.GetValues<FacialKind>().Select(AccessoryColourways.For)], (c, k, v) => AccessoryArt.Facial(c, k, v.Main, v.Accent)))
             items.Add(facial.Name is "Facial_Stickers" or "Facial_Gems" ? facial with { PreviewHalf = true } : facial);
         var hands = Set(Slot.HAND, "Hand", Enum.GetValues<HandKind>(), Soft, (c, k, v) => HandItems.Draw(c, k, v.Main, v.Accent));
         items.Add(NoneItems.For(Slot.HAND));
@@ -173,32 +171,35 @@ public static class Catalog
         var id = l.Id;
         var size = l.EyeSize;
         var tilt = l.EyeTilt;
+        var eyeShape = Features.EyesOf(l);
         // Each doll arrives in an outfit of her own: the top, bottom and shoe kinds step through the wardrobe at
         // different strides, so no two of the seventeen wear the same three.
         UpperKind[] tops = [UpperKind.Tee, UpperKind.Tank, UpperKind.Blouse, UpperKind.Hoodie, UpperKind.Crop];
         LowerKind[] bottoms = [LowerKind.Shorts, LowerKind.Jeans, LowerKind.Mini, LowerKind.Long, LowerKind.Pleated, LowerKind.Culottes, LowerKind.Tutu];
         ShoeKind[] shoes = [ShoeKind.Sneakers, ShoeKind.Flats, ShoeKind.Boots, ShoeKind.MaryJanes, ShoeKind.Sandals, ShoeKind.Heels];
-        var top = tops[id % tops.Length];
-        var bottom = bottoms[id * 3 % bottoms.Length];
+        UpperKind TopOf(Look d) => tops[d.Id % tops.Length];
+        LowerKind BottomOf(Look d) => bottoms[d.Id * 3 % bottoms.Length];
+        var top = TopOf(l);
+        var bottom = BottomOf(l);
         var shoe = shoes[(id * 5 + 1) % shoes.Length];
         // Her own mouth: wider or smaller, fuller or finer, from doll to doll.
         var mouthWidth = 0.86f + id % 4 * 0.07f;
         var mouthFull = 0.9f + id % 3 * 0.12f;
-        var topAccent = Pal.Tint(Pal.Hex(l.Bottom), 0.25f);
-        var bottomAccent = Pal.Tint(Pal.Hex(l.Top), 0.2f);
+        var topColours = Colourways.ForDoll(Colourways.For(top), l, d => TopOf(d) == top, d => Pal.Hex(d.Top));
+        var bottomColours = Colourways.ForDoll(Colourways.For(bottom), l, d => BottomOf(d) == bottom, d => Pal.Hex(d.Bottom));
         return (
             new ItemDef(Slot.EYES, $"Eyes_Sad_{id}", "NONE", [eyeVariants[0]], (_, _) => { })
-            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt), Offered = false },
+            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Sad, v.Main, v.Main, l.SkinC, size, tilt, shape: eyeShape), Offered = false },
             // The catalog leaves out only her sad eyes: the clean ones are its first eye entry, her own look.
             new ItemDef(Slot.EYES, $"Eyes_Clean_{id}", "NONE", eyeVariants, (_, _) => { })
-            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt), SkinPreview = true, PatchSkin = l.SkinC },
+            { DrawSelf = (o, p, v) => FaceArt.Eyes(o, p, EyeKind.Clean, v.Main, v.Main, l.SkinC, size, tilt, shape: eyeShape), SkinPreview = true, PatchSkin = l.SkinC },
             new ItemDef(Slot.LIP, $"Lip_Sad_{id}", "NONE", lipVariants, (_, _) => { })
             { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Sad, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
             new ItemDef(Slot.LIP, $"Lip_Clean_{id}", "NONE", lipVariants, (_, _) => { })
             { DrawSelf = (o, p, v) => FaceArt.Lips(o, p, LipKind.Clean, v.Main, l.SkinC, mouthWidth, mouthFull), Offered = false },
             Hair($"Hair_Doll_{id}", l.Style, "NONE", [new(l.HairC, l.HairC)]) with { Offered = false },
-            Upper($"Upper_Basic_{id}", top, "NONE", [new(Pal.Hex(l.Top), topAccent)]) with { Offered = false },
-            new ItemDef(Slot.BODY_LOWER, $"Lower_Basic_{id}", "NONE", [new(Pal.Hex(l.Bottom), bottomAccent)],
+            Upper($"Upper_Basic_{id}", top, "NONE", [topColours]) with { Offered = false },
+            new ItemDef(Slot.BODY_LOWER, $"Lower_Basic_{id}", "NONE", [bottomColours],
                 (c, v) => ClothesArt.Lower(c, bottom, v.Main, v.Accent))
             { Offered = false },
             new ItemDef(Slot.SHOE, $"Shoe_Basic_{id}", "NONE", [new(Pal.Hex(l.Shoe), Pal.Hex("#F7A8C4"))],

@@ -29,7 +29,9 @@ public static class ClothesArt
             }
             var dress = Shapes.Mirrored(0, pts.ToArray());
             Shapes.Fill(c, dress, col);
-            Pattern(c, dress, k, accent, 7.5f, hy);
+            Fabric.Apply(c, dress, Colourways.PrintOf(k), col, accent, (int)k * 7 + 3);
+            // A satin gown ends in a band of lace just under its hem.
+            if (k == UpperKind.Gown) Fabric.LaceTrim(c, -hw * 0.98f, hw * 0.98f, hy + 0.05f, 0.24f, Pal.Tint(accent, 0.3f));
             // Waist sash and bow.
             var sash = Shapes.Pts((-0.95f, 7.78f), (0.95f, 7.78f), (1.02f, 7.5f), (-1.02f, 7.5f));
             Shapes.Fill(c, sash, accent);
@@ -40,7 +42,17 @@ public static class ClothesArt
             var top = Shapes.Mirrored(0, (0, neck), (0.42f, 9.72f), (shoulder, 9.64f), (1.3f, 9.2f), (1.22f, 8.4f), (0.96f, 7.6f),
                 (1.05f, 7.0f), (1.1f, hem), (0, hem - 0.04f));
             Shapes.Fill(c, top, col);
-            Pattern(c, top, k, accent, 9.5f, hem);
+            Fabric.Apply(c, top, Colourways.PrintOf(k), col, accent, (int)k * 7 + 3);
+            if (k == UpperKind.Hoodie)
+            {
+                // The ribbed band at the hoodie's hem.
+                c.Save();
+                c.ClipPath(top, SKClipOperation.Intersect, true);
+                Shapes.Stroke(c, Shapes.Curve((-2, 6.75f), (2, 6.75f)), Pal.Shade(accent, 0.1f), 0.16f);
+                c.Restore();
+            }
+            // The blouse's hem is edged in lace.
+            if (k == UpperKind.Blouse) Fabric.LaceTrim(c, -1.08f, 1.08f, hem + 0.02f, 0.16f, Pal.Tint(accent, 0.45f));
         }
         switch (k)
         {
@@ -80,11 +92,14 @@ public static class ClothesArt
             case UpperKind.Crop:
                 var s = BodyShape.Sleeve(side, k == UpperKind.Crop ? 8.75f : 8.45f, 0.08f);
                 Shapes.Fill(c, s, col);
+                Fabric.Apply(c, s, Colourways.PrintOf(k), col, accent, (int)k * 7 + 4 + side);
                 if (k == UpperKind.Tee) Shapes.Stroke(c, Cuff(side, 8.5f), accent, 0.07f);
                 return true;
             case UpperKind.Blouse:
             case UpperKind.Hoodie:
-                Shapes.Fill(c, BodyShape.Sleeve(side, 6.45f, 0.08f), col);
+                var longSleeve = BodyShape.Sleeve(side, 6.45f, 0.08f);
+                Shapes.Fill(c, longSleeve, col);
+                Fabric.Apply(c, longSleeve, Colourways.PrintOf(k), col, accent, (int)k * 7 + 4 + side);
                 Shapes.Fill(c, Shapes.RoundRect(side * 1.72f - 0.27f, 6.32f, side * 1.72f + 0.27f + side * 0.14f, 6.6f, 0.1f), k == UpperKind.Hoodie ? Pal.Shade(col, 0.1f) : accent, 0.025f);
                 return true;
             case UpperKind.Gown:
@@ -116,6 +131,7 @@ public static class ClothesArt
             Shapes.Fill(c, under, Pal.Tint(col, 0.45f));
         }
         Shapes.Fill(c, p, col);
+        Fabric.Apply(c, p, Colourways.PrintOf(k), col, accent, (int)k * 11 + 5);
         c.Save();
         c.ClipPath(p, SKClipOperation.Intersect, true);
         var line = Pal.Alpha(Pal.Shade(col, 0.35f), 0.6f);
@@ -124,20 +140,19 @@ public static class ClothesArt
             case LowerKind.Pleated:
             case LowerKind.Mini:
                 for (var i = -3; i <= 3; i++) Shapes.Stroke(c, Shapes.Curve((i * 0.26f, 7.0f), (i * 0.42f, 5.0f)), line, 0.03f);
-                if (k == LowerKind.Pleated)
-                    for (var y = 6.6f; y > 5.0f; y -= 0.55f) Shapes.Stroke(c, Shapes.Curve((-2f, y), (2f, y)), Pal.Alpha(accent, 0.55f), 0.08f);
                 break;
             case LowerKind.Jeans:
                 Shapes.Stroke(c, Shapes.Curve((0, 7.05f), (0.05f, 6.1f), (0.02f, 5.6f)), line, 0.03f);
+                // Pockets top-stitched in the jeans' thread colour.
                 foreach (var side in new[] { -1, 1 })
-                    Shapes.Stroke(c, Shapes.Curve((side * 0.98f, 6.9f), (side * 0.75f, 6.55f), (side * 0.45f, 6.85f)), line, 0.03f);
+                    Shapes.Stroke(c, Shapes.Curve((side * 0.98f, 6.9f), (side * 0.75f, 6.55f), (side * 0.45f, 6.85f)), Pal.Alpha(accent, 0.9f), 0.03f);
+                // Turned-up cuffs at the ankles.
+                Shapes.Flat(c, Shapes.RoundRect(-2f, 0.9f, 2f, 1.22f, 0), Pal.Alpha(Pal.Tint(col, 0.35f), 0.8f));
+                Shapes.Stroke(c, Shapes.Curve((-2f, 1.22f), (2f, 1.22f)), Pal.Alpha(Pal.Shade(col, 0.3f), 0.6f), 0.025f);
                 break;
             case LowerKind.Long:
                 for (var i = -2; i <= 2; i++) Shapes.Stroke(c, Shapes.Curve((i * 0.3f, 6.9f), (i * 0.85f, 2.2f)), line, 0.03f);
                 Shapes.Stroke(c, Shapes.Curve((-2f, 2.45f), (2f, 2.45f)), accent, 0.14f);
-                break;
-            case LowerKind.Tutu:
-                for (var i = 0; i < 14; i++) Shapes.Flat(c, Shapes.Sparkle(-1.5f + i * 0.23f, 6.0f + (i % 3) * 0.3f, 0.07f), Pal.Alpha(SKColors.White, 0.8f));
                 break;
         }
         // The waistband.
@@ -241,29 +256,6 @@ public static class ClothesArt
         foreach (var side in new[] { -1, 1 })
             Shapes.Fill(c, Shapes.Pts(BodyShape.Side(side, [(0.1f * s, 0.05f * s), (0.9f * s, 0.55f * s), (1.0f * s, -0.45f * s), (0.1f * s, -0.1f * s)])).Translated(x, y), col, 0.025f);
         Shapes.Fill(c, Shapes.Ellipse(x, y, 0.22f * s, 0.22f * s), Pal.Shade(col, 0.08f), 0.02f);
-    }
-
-    private static void Pattern(SKCanvas c, SKPath p, UpperKind k, SKColor accent, float top, float bottom)
-    {
-        c.Save();
-        c.ClipPath(p, SKClipOperation.Intersect, true);
-        switch (k)
-        {
-            case UpperKind.Sundress:
-                for (var y = top; y > bottom; y -= 0.55f)
-                    for (var x = -2.2f; x < 2.2f; x += 0.55f) Flower(c, x + ((int)(y * 2) % 2) * 0.27f, y, 0.12f, accent);
-                break;
-            case UpperKind.PartyDress:
-                for (var i = 0; i < 30; i++) Shapes.Flat(c, Shapes.Sparkle(-2f + (i * 37 % 40) / 10f, bottom + (i * 53 % 30) / 10f, 0.08f), Pal.Alpha(SKColors.White, 0.85f));
-                break;
-            case UpperKind.Hoodie:
-                Shapes.Stroke(c, Shapes.Curve((-2, 6.75f), (2, 6.75f)), Pal.Shade(accent, 0.1f), 0.16f);
-                break;
-            case UpperKind.Tank:
-                for (var y = top; y > bottom; y -= 0.45f) Shapes.Flat(c, Shapes.RoundRect(-2, y - 0.14f, 2, y, 0), Pal.Alpha(accent, 0.6f));
-                break;
-        }
-        c.Restore();
     }
 
     public static void Flower(SKCanvas c, float x, float y, float r, SKColor col)

@@ -24,14 +24,7 @@ public static class DollArt
         return sc.Save(o, path);
     }
 
-    public static SKPath HeadPath(Look l)
-    {
-        var j = l.Jaw;
-        var chin = l.Chin;
-        return Shapes.Mirrored(0,
-            (0, 14.5f), (1.3f, 14.25f), (1.92f, 13.35f), (2.02f * (0.97f + 0.03f * j), 12.3f), (1.9f * j, 11.45f),
-            (1.45f * j, 10.75f), (0.55f + 0.25f * (1 - chin), 10.3f), (0, 10.12f + 0.06f * chin));
-    }
+    public static SKPath HeadPath(Look l) => Shapes.Mirrored(0, Features.Outline(Features.FaceOf(l), l.Jaw, l.Chin));
 
     /// <summary>One of four noses, each lit from the top left: a soft hook, a button, a fine line, a rounded tip.</summary>
     private static void Nose(SKCanvas c, int kind, SKColor skin)

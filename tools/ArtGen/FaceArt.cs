@@ -12,7 +12,7 @@ public static class FaceArt
 {
     private const float EyeX = 0.82f;
 
-    public static string Eyes(Output o, string path, EyeKind kind, SKColor iris, SKColor accent, SKColor skin, float size = 1f, float tilt = 0f, SKColor? accent2 = null)
+    public static string Eyes(Output o, string path, EyeKind kind, SKColor iris, SKColor accent, SKColor skin, float size = 1f, float tilt = 0f, SKColor? accent2 = null, EyeShape shape = EyeShape.Almond)
     {
         var (ax, ay) = Layout.Anchor(Slot.EYES);
         using var sc = new SpriteCanvas(-2.0f, 10.9f, 2.0f, 13.0f, Layout.Face, ax, ay);
@@ -24,19 +24,19 @@ public static class FaceArt
             // Big, expressive eyes: the care steps look at them from close by.
             c.Scale(side * size * 1.3f, size * 1.3f);
             c.RotateDegrees(tilt * 60);
-            OneEye(c, kind, iris, accent, accent2 ?? accent, skin);
+            OneEye(c, kind, iris, accent, accent2 ?? accent, skin, Features.Eye(shape));
             c.Restore();
         }
         return sc.Save(o, path);
     }
 
     /// <summary>One eye around (0, 0), its outer corner towards +x.</summary>
-    private static void OneEye(SKCanvas c, EyeKind kind, SKColor iris, SKColor accent, SKColor accent2, SKColor skin)
+    private static void OneEye(SKCanvas c, EyeKind kind, SKColor iris, SKColor accent, SKColor accent2, SKColor skin, Features.EyeOutline shape)
     {
         var lash = Pal.Hex("#3B2430");
         var makeup = kind is not (EyeKind.Sad or EyeKind.Clean);
         if (makeup) EyeMakeup.Under(c, kind, accent, accent2);
-        var white = Shapes.Pts((-0.44f, 0.02f), (-0.2f, 0.33f), (0.2f, 0.36f), (0.46f, 0.1f), (0.3f, -0.27f), (-0.15f, -0.3f));
+        var white = Features.WhiteOf(shape);
         var sad = kind == EyeKind.Sad;
         c.Save();
         c.ClipPath(white, SKClipOperation.Intersect, true);
@@ -78,16 +78,19 @@ public static class FaceArt
         }
         else
         {
-            var lashPath = Shapes.Curve((-0.46f, 0.03f), (-0.2f, 0.34f), (0.22f, 0.37f), (0.48f, 0.12f), (0.48f + wing, 0.12f + wing * 0.9f));
+            var corner = shape.Lash[^1];
+            var lashPath = Shapes.Curve([.. shape.Lash, (corner.X + wing, corner.Y + wing * 0.9f)]);
+            var lift = shape.Lift;
+            var low = shape.Lower;
             Shapes.Stroke(c, lashPath, lash, kind == EyeKind.Doe ? 0.09f : 0.075f);
             var n = kind == EyeKind.Doe ? 5 : 3;
             for (var i = 0; i < n; i++)
             {
                 var t = 0.15f + i * 0.09f;
-                Shapes.Stroke(c, Shapes.Curve((t, 0.34f - i * 0.035f), (t + 0.1f, 0.44f - i * 0.03f), (t + 0.2f, 0.46f - i * 0.03f)), lash, 0.03f);
+                Shapes.Stroke(c, Shapes.Curve((t, lift + 0.34f - i * 0.035f), (t + 0.1f, lift + 0.44f - i * 0.03f), (t + 0.2f, lift + 0.46f - i * 0.03f)), lash, 0.03f);
             }
-            Shapes.Stroke(c, Shapes.Curve((-0.28f, -0.29f), (0.1f, -0.32f), (0.36f, -0.22f)), Pal.Alpha(lash, 0.45f), 0.025f);
-            Shapes.Stroke(c, Shapes.Curve((-0.28f, 0.47f), (0.1f, 0.5f), (0.4f, 0.4f)), Pal.Alpha(Pal.Shade(skin, 0.3f), 0.5f), 0.022f);
+            Shapes.Stroke(c, Shapes.Curve((-0.28f, low - 0.29f), (0.1f, low - 0.32f), (0.36f, low - 0.22f)), Pal.Alpha(lash, 0.45f), 0.025f);
+            Shapes.Stroke(c, Shapes.Curve((-0.28f, lift + 0.47f), (0.1f, lift + 0.5f), (0.4f, lift + 0.4f)), Pal.Alpha(Pal.Shade(skin, 0.3f), 0.5f), 0.022f);
         }
     }
 

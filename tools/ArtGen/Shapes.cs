@@ -101,7 +101,7 @@ public static class Shapes
     }
 
     /// <summary>The part of the shape not covered by itself moved by (dx, dy): a crescent along one edge.</summary>
-    private static void Rim(SKCanvas c, SKPath path, float dx, float dy, SKColor colour)
+    public static void Rim(SKCanvas c, SKPath path, float dx, float dy, SKColor colour)
     {
         c.Save();
         c.ClipPath(path, SKClipOperation.Intersect, true);

@@ -28,11 +28,12 @@ internal sealed class MaterialPass
     private readonly SpriteBatch _batch;
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private readonly List<Pooled> _pool = new();
-    private readonly List<(int Sprite, RenderTarget2D Target)> _results = new();
-    private readonly Dictionary<Material, Kept> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(int Sprite, Texture2D Target)> _results = new();
+    private readonly Dictionary<Material, KeptPicture> _kept = new(ReferenceEqualityComparer.Instance);
     private readonly List<Deferred> _deferred = new();
     private readonly List<Material> _idle = new();
     private int _passes;
+    private int _frames;
 
     public MaterialPass(GraphicsDevice device, SpriteBatch batch, Func<Engine.Texture, Texture2D> resolve)
     {
@@ -46,9 +47,10 @@ internal sealed class MaterialPass
     private static bool IsMask(string effect) => effect is "Mask" or "MaskErase" or "MaskReveal";
 
     /// <summary>
-    /// Paint layers are composed at the end of a frame and shown two frames later. A picture drawn into a target and
-    /// sampled soon after makes a software rasteriser finish everything queued before it first, which cost a painted
-    /// face most of a frame; by then it is long done and nothing waits.
+    /// Paint layers are composed at the start of a frame, before anything else is drawn, and shown two frames later.
+    /// A picture drawn into a target and sampled soon after makes a software rasteriser finish everything queued
+    /// before it first: sampled behind the game screen, that cost a painted face most of a frame. At the start of a
+    /// frame nothing is queued, and two frames on the composed picture is long done.
     /// </summary>
     private static bool IsDeferred(string effect) => effect is "MaskErase" or "MaskReveal";
 
@@ -69,18 +71,39 @@ internal sealed class MaterialPass
     }
 
     /// <summary>
-    /// Composes the paint layers shown this frame into their kept pictures, for the next frame. Runs before the
-    /// painter cameras draw this frame's strokes, so it samples layers drawn a frame ago.
+    /// Composes the paint layers shown last frame into their kept pictures, for two frames later; a layer that no
+    /// stroke changed keeps its picture. Runs first in a frame, before the painter cameras draw this frame's
+    /// strokes, so it samples layers drawn a frame ago.
     /// </summary>
     public void ComposeDeferred()
     {
+        _frames++;
         foreach (var d in _deferred)
-            if (_kept.TryGetValue(d.Material, out var kept)) ComposeInto(kept.Flip(), d.Material, d.Main, d.Source);
+        {
+            if (!_kept.TryGetValue(d.Material, out var kept)) continue;
+            var mask = d.Material.GetTexture("_MaskTex");
+            if (kept.Changed(d.Main, mask, d.Source))
+            {
+                ComposeInto(kept.NextToWrite(_frames), d.Material, d.Main, d.Source);
+                kept.Composed(d.Main, mask, d.Source);
+            }
+        }
         _deferred.Clear();
     }
 
-    // The paint layer's picture as composed at the end of the last frame; the very first one is composed at once.
-    private RenderTarget2D? KeptResult(in SpriteCommand cmd)
+    /// <summary>
+    /// A camera drew into <paramref name="target"/>: the kept pictures made from it are out of date. Paint layers
+    /// tell this way that a stroke changed them.
+    /// </summary>
+    public void Drew(Engine.Texture target)
+    {
+        foreach (var kept in _kept.Values)
+            if (kept.MadeFrom(target)) kept.Stale = true;
+    }
+
+    // The paint layer's picture as composed two frames ago, or kept as it stands once strokes stopped changing it;
+    // the very first one is composed at once.
+    private Texture2D? KeptResult(in SpriteCommand cmd)
     {
         var material = cmd.Material!;
         var mainTexture = material.GetTexture("_MainTex") ?? cmd.Texture;
@@ -89,25 +112,29 @@ internal sealed class MaterialPass
         var queued = false;
         foreach (var d in _deferred) queued |= ReferenceEquals(d.Material, material);
         if (!queued) _deferred.Add(new Deferred(material, mainTexture, source));
-        if (_kept.TryGetValue(material, out var kept) && kept.Shown.Width == source.Width && kept.Shown.Height == source.Height)
+        if (_kept.TryGetValue(material, out var kept) && kept.Width == source.Width && kept.Height == source.Height)
         {
             kept.LastPass = _passes;
-            return kept.Shown;
+            return kept.Shown(_frames);
         }
         kept?.Dispose();
-        var (first, second) = (KeptTarget(source), KeptTarget(source));
-        ComposeInto(first, material, mainTexture, source);
-        ComposeInto(second, material, mainTexture, source);
-        kept = new Kept(first, second) { LastPass = _passes };
+        var targets = new RenderTarget2D[KeptPicture.Count];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i] = KeptTarget(source);
+            ComposeInto(targets[i], material, mainTexture, source);
+        }
+        kept = new KeptPicture(targets, _frames) { LastPass = _passes };
+        kept.Composed(mainTexture, material.GetTexture("_MaskTex"), source);
         _kept[material] = kept;
-        return kept.Shown;
+        return kept.Shown(_frames);
     }
 
     private RenderTarget2D KeptTarget(XnaRectangle size) =>
         new(_device, size.Width, size.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
     /// <summary>The composed picture of a sprite command, if it has one this pass.</summary>
-    public RenderTarget2D? ResultFor(int spriteIndex)
+    public Texture2D? ResultFor(int spriteIndex)
     {
         foreach (var (sprite, target) in _results)
             if (sprite == spriteIndex) return target;
@@ -216,33 +243,6 @@ internal sealed class MaterialPass
     }
 
     private readonly record struct Deferred(Material Material, Engine.Texture Main, XnaRectangle Source);
-
-    /// <summary>
-    /// Two pictures of one paint layer, written in turn: the one shown was composed two frames ago, so the
-    /// rasteriser has long finished it; the other is being composed for later.
-    /// </summary>
-    private sealed class Kept(RenderTarget2D first, RenderTarget2D second)
-    {
-        private readonly RenderTarget2D[] _targets = [first, second];
-        private int _written;
-
-        public int LastPass { get; set; }
-
-        public RenderTarget2D Shown => _targets[1 - _written];
-
-        /// <summary>Turns to the other picture and returns it, to be composed now.</summary>
-        public RenderTarget2D Flip()
-        {
-            _written = 1 - _written;
-            return _targets[_written];
-        }
-
-        public void Dispose()
-        {
-            _targets[0].Dispose();
-            _targets[1].Dispose();
-        }
-    }
 
     private sealed class Pooled(RenderTarget2D target)
     {

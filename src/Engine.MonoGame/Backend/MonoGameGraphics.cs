@@ -46,6 +46,13 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     {
         var list = camera.CollectDraws();
         var target = camera.TargetTexture != null ? ResolveTarget(camera.TargetTexture) : Screen(camera.World.Screen.Width, camera.World.Screen.Height);
+        if (camera.TargetTexture != null)
+        {
+            // A paint layer's camera whose stamp is off the layer (the tool at rest) would change nothing.
+            if (camera.ClearFlags != CameraClearFlags.SolidColor && !DrawListBounds.Reaches(list, camera.WorldToPixels(), target.Width, target.Height))
+                return;
+            _materials.Drew(camera.TargetTexture);
+        }
         _materials.Prepare(list);
         _device.SetRenderTarget(target);
         if (camera.ClearFlags == CameraClearFlags.SolidColor) _device.Clear(DrawListPlayer.Premultiplied(camera.BackgroundColor));
@@ -53,14 +60,18 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     }
 
     /// <summary>
-    /// One frame of the game screen at the world's screen size: the cameras without a target texture in order of
-    /// depth, then the screen-space UI in game-screen pixels; then, for later frames, the paint layers' pictures
-    /// and the cameras that render into their texture every frame. A paint stroke thus shows three frames (50 ms)
-    /// after it is made, and no texture is sampled while the rasteriser may still be drawing it. The UI is gathered
-    /// first: while an opaque full-screen cover is up (the start-up cover), the cameras under it are not drawn.
+    /// One frame of the game screen at the world's screen size. First, while nothing else is queued, the paint
+    /// layers' pictures for later frames and the cameras that render into their texture every frame; then the
+    /// cameras without a target texture in order of depth, then the screen-space UI in game-screen pixels. A paint
+    /// stroke thus shows three frames (50 ms) after it is made, and no texture is sampled behind the game screen
+    /// while the rasteriser may still be drawing it. The UI is gathered before the screen cameras: while an opaque
+    /// full-screen cover is up (the start-up cover), the cameras under it are not drawn.
     /// </summary>
     public void RenderFrame(World world)
     {
+        // The strokes of this frame go in after the pictures made from last frame's (see MaterialPass).
+        _materials.ComposeDeferred();
+        RenderTargetCameras(world);
         var screen = Screen(world.Screen.Width, world.Screen.Height);
         _uiList.Clear();
         world.UI.SubmitScreenSpace(_uiList);
@@ -83,9 +94,6 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
             // Game-screen pixels have y up from the bottom; the target's rows run down from the top.
             _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, screen.Height), materialsPrepared: true);
         }
-        // Last, for the next frame: what shows a paint layer, then the strokes themselves (see MaterialPass).
-        _materials.ComposeDeferred();
-        RenderTargetCameras(world);
     }
 
     /// <summary>

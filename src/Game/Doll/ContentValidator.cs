@@ -109,6 +109,9 @@ public static partial class ContentValidator
                 problems.Add($"{file}: _colorPalette has {item.ColorPalette.Length} colours for {item.Image.Count} images");
             for (var i = 0; i < item.Image.Count; i++)
                 if (item.Image[i] == null) problems.Add($"{file}: _image[{i}] is empty");
+            // A garment's picture is mostly its cloth, so its colour buttons can be held to it.
+            if (item.Type is Configs.WEARABLE_SLOT.BODY_UPPER or Configs.WEARABLE_SLOT.BODY_LOWER)
+                problems.AddRange(Swatches.Problems(file, item.Image, item.ColorPalette));
         }
     }
 

@@ -58,7 +58,7 @@ public static class PreviewLikeness
         {
             var n = sums[c * 4 + 3];
             var (r, gg, b) = n > 0 ? ((float)(sums[c * 4] / n), (float)(sums[c * 4 + 1] / n), (float)(sums[c * 4 + 2] / n)) : (1f, 1f, 1f);
-            var (l, aa, bb) = ToLab(r, gg, b);
+            var (l, aa, bb) = CieLab.FromRgb(r, gg, b);
             lab[c * 3] = l;
             lab[c * 3 + 1] = aa;
             lab[c * 3 + 2] = bb;
@@ -81,20 +81,5 @@ public static class PreviewLikeness
             if (MathF.Sqrt(dl * dl + da * da + db * db) > CellDifference) differing++;
         }
         return 100f * differing / (Grid * Grid);
-    }
-
-    /// <summary>sRGB (0..1) to CIELAB under the D65 white.</summary>
-    private static (float L, float A, float B) ToLab(float r, float g, float b)
-    {
-        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-        r = Linear(Math.Clamp(r, 0f, 1f));
-        g = Linear(Math.Clamp(g, 0f, 1f));
-        b = Linear(Math.Clamp(b, 0f, 1f));
-        var x = (0.4124f * r + 0.3576f * g + 0.1805f * b) / 0.95047f;
-        var y = 0.2126f * r + 0.7152f * g + 0.0722f * b;
-        var z = (0.0193f * r + 0.1192f * g + 0.9505f * b) / 1.08883f;
-        static float F(float t) => t > 0.008856f ? MathF.Cbrt(t) : 7.787f * t + 16f / 116f;
-        float fx = F(x), fy = F(y), fz = F(z);
-        return (116f * fy - 16f, 500f * (fx - fy), 200f * (fy - fz));
     }
 }

@@ -78,7 +78,8 @@ public sealed class PaintLayerRenderTests : IDisposable
 
     /// <summary>
     /// Runs frames the way the desktop host does: the world's frame, then the game screen. A stroke is drawn into
-    /// the layer at the end of its frame, composed at the end of the next and on screen two frames after that.
+    /// the layer as its frame is drawn, composed at the start of the next frame's drawing and on screen two frames
+    /// after that.
     /// </summary>
     private void Frames(int count)
     {
@@ -152,6 +153,27 @@ public sealed class PaintLayerRenderTests : IDisposable
         Frames(3);
         Shows(Skin, Seen(0f, 0.3f), "the later stroke");
         Shows(Skin, Seen(0.6f, -0.2f), "the earlier stroke");
+    }
+
+    [Fact]
+    public void A_face_left_alone_keeps_its_strokes_and_still_takes_new_ones_afterwards()
+    {
+        Painter<MaskTexture>(Solid("mud", Mud, 200, 100));
+        Frames(4);
+        StampAt(-0.6f, 0.2f);
+        Frames(1);
+        _stamp.SetActive(false);
+        Frames(40); // forty frames with nothing to compose: the kept picture is shown as it stands
+        Shows(Skin, Seen(-0.6f, 0.2f), "a stroke, long after it was made");
+        Shows(Mud, Seen(0.6f, -0.2f), "dirt nobody scrubbed, long after");
+
+        StampAt(0.6f, -0.2f);
+        Frames(1);
+        _stamp.SetActive(false);
+        Frames(3);
+        Shows(Skin, Seen(0.6f, -0.2f), "a stroke after the quiet spell");
+        Shows(Skin, Seen(-0.6f, 0.2f), "the first stroke, still rubbed off");
+        Shows(Mud, Seen(0f, 0.3f), "dirt nobody scrubbed");
     }
 
     [Fact]
