@@ -14,8 +14,10 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 // Each timed frame covers the CPU work only: update and draw submission, up to SpriteBatch.End returning.
 // After each frame, outside the timer, the frame is sampled into a one-pixel target and read back, which waits
 // for the GPU, so the next frame starts with an idle device and no frame pays for an earlier one's rasterising.
-// SpriteBatch.End is also timed on its own in both paths: it is where the vertices go to the GL driver (under
-// llvmpipe that is CPU work: vertex processing and triangle setup), so "own" figures leave it out.
+// The flush is also timed on its own in both paths (SpriteBatch.End for the bare one, the engine's draw calls for
+// the engine): it is where the vertices go to the GL driver (under llvmpipe that is CPU work: vertex processing and
+// triangle setup), so "own" figures leave it out. The first line printed is the own-work ratio; the whole-frame
+// ratio stands beside it.
 
 if (args.Contains("--photo"))
 {
@@ -99,15 +101,18 @@ var engineMs = Ms(engineTicks);
 var bareMs = Ms(bareTicks);
 var headlessFps = HeadlessFramesPerSecond();
 
+var engineOwn = engineMs - Ms(engineEndTicks);
+var bareOwn = bareMs - Ms(bareEndTicks);
+// The headline is the engine's own work: the driver's share (the flushes) is the same for both paths and would
+// otherwise dilute the comparison towards 1.
+Console.WriteLine(string.Format(inv, "own work, engine/spritebatch: {0:0.00}   (whole frame, driver included: {1:0.00})", engineOwn / bareOwn, engineMs / bareMs));
 Console.WriteLine($"device: {device.Device.Adapter.Description}, game screen {screenW}x{screenH}, {sprites} sprites, {measured} timed frames per path");
-Console.WriteLine(string.Format(inv, "engine scene  (update, collect, submit, play back, SpriteBatch.End): {0,7:0.000} ms/frame, of which SpriteBatch.End {1:0.000}, own {2:0.000} (world frame {3:0.000})",
-    engineMs, Ms(engineEndTicks), engineMs - Ms(engineEndTicks), Ms(updateTicks)));
-Console.WriteLine(string.Format(inv, "bare SpriteBatch (update, Draw calls, SpriteBatch.End):           {0,7:0.000} ms/frame, of which SpriteBatch.End {1:0.000}, own {2:0.000}",
-    bareMs, Ms(bareEndTicks), bareMs - Ms(bareEndTicks)));
+Console.WriteLine(string.Format(inv, "engine scene  (update, collect, submit, play back, flush): {0,7:0.000} ms/frame, of which flush {1:0.000}, own {2:0.000} (world frame {3:0.000})",
+    engineMs, Ms(engineEndTicks), engineOwn, Ms(updateTicks)));
+Console.WriteLine(string.Format(inv, "bare SpriteBatch (update, Draw calls, SpriteBatch.End):  {0,7:0.000} ms/frame, of which SpriteBatch.End {1:0.000}, own {2:0.000}",
+    bareMs, Ms(bareEndTicks), bareOwn));
 Console.WriteLine(string.Format(inv, "engine bytes allocated per steady-state frame: {0}", engineBytes / measured));
 Console.WriteLine(string.Format(inv, "headless host, idle main scene: {0:0} frames/s, {1:0.##} bytes allocated per frame", headlessFps.Fps, headlessFps.BytesPerFrame));
-Console.WriteLine(string.Format(inv, "own work before SpriteBatch.End, engine/spritebatch: {0:0.00}", (engineMs - Ms(engineEndTicks)) / (bareMs - Ms(bareEndTicks))));
-Console.WriteLine(string.Format(inv, "engine/spritebatch ratio: {0:0.00}", engineMs / bareMs));
 
 long EngineFrame()
 {

@@ -1,20 +1,19 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace PastelParlor.Engine.Backend;
 
 /// <summary>
-/// Plays a <see cref="DrawList"/> back into the bound target with one sprite batch, starting a new batch only
-/// when the blend mode changes. Each quad's unit-square matrix, taken into target pixels, is split into the
-/// position, rotation and scale the sprite batch wants (a skew, which only a rotated child of a non-uniformly
-/// scaled parent has, is dropped). Texture rows run down while world y runs up; the split accounts for that.
+/// Plays a <see cref="DrawList"/> back into the bound target in order. Sprites go through the quad batch, which
+/// writes each quad's corners straight from its unit-square matrix taken into target pixels; text goes through
+/// the sprite batch that the font library draws with. A batch is ended whenever the blend mode changes or the
+/// other kind of draw comes next, so the order of the list is the order on screen.
 /// </summary>
 internal sealed class DrawListPlayer
 {
     private readonly SpriteBatch _batch;
+    private readonly QuadBatch _quads;
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private readonly MaterialPass _materials;
     private Engine.Texture? _lastTexture;
@@ -22,45 +21,66 @@ internal sealed class DrawListPlayer
     private object? _lastHandle;
     private Texture2D? _lastResolved;
 
-    public DrawListPlayer(SpriteBatch batch, Func<Engine.Texture, Texture2D> resolve, MaterialPass materials)
+    public DrawListPlayer(SpriteBatch batch, QuadBatch quads, Func<Engine.Texture, Texture2D> resolve, MaterialPass materials)
     {
         _batch = batch;
+        _quads = quads;
         _resolve = resolve;
         _materials = materials;
     }
 
-    /// <summary>Stopwatch ticks spent in the batch's flushes (the driver's share of a frame).</summary>
-    public long FlushTicks { get; private set; }
+    private long _textFlushTicks;
+
+    /// <summary>Stopwatch ticks spent handing vertices to the driver (the driver's share of a frame).</summary>
+    public long FlushTicks => _textFlushTicks + _quads.FlushTicks;
 
     /// <summary>Draws the list; <paramref name="toPixels"/> maps its units to target pixels (y down).</summary>
     public void Play(DrawList list, in Matrix3x2 toPixels, bool materialsPrepared)
     {
         _lastTexture = null; // each pass resolves its pictures once, which stamps them as shown
-        var begun = false;
+        var open = Open.None;
         var current = BlendMode.Alpha;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var item = list[i];
+            var want = item.IsText ? Open.Text : Open.Quads;
             var blend = item.IsText ? BlendMode.Alpha : list.Sprite(item.Index).Blend;
-            if (!begun || blend != current)
+            if (open != want || blend != current)
             {
-                if (begun) End();
-                _batch.Begin(SpriteSortMode.Deferred, BlendStates.For(blend), SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-                begun = true;
+                Close(open);
+                if (want == Open.Text)
+                    _batch.Begin(SpriteSortMode.Deferred, BlendStates.For(blend), SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+                else
+                    _quads.Begin(BlendStates.For(blend));
+                open = want;
                 current = blend;
             }
             if (item.IsText) DrawText(list.Text(item.Index), toPixels);
             else DrawSprite(list.Sprite(item.Index), item.Index, toPixels, materialsPrepared);
         }
-        if (begun) End();
+        Close(open);
     }
 
-    private void End()
+    private enum Open
     {
-        var start = Stopwatch.GetTimestamp();
-        _batch.End();
-        FlushTicks += Stopwatch.GetTimestamp() - start;
+        None,
+        Quads,
+        Text,
+    }
+
+    private void Close(Open open)
+    {
+        if (open == Open.Quads)
+        {
+            _quads.End();
+        }
+        else if (open == Open.Text)
+        {
+            var start = Stopwatch.GetTimestamp();
+            _batch.End();
+            _textFlushTicks += Stopwatch.GetTimestamp() - start;
+        }
     }
 
     private void DrawSprite(in SpriteCommand cmd, int index, in Matrix3x2 toPixels, bool materialsPrepared)
@@ -90,24 +110,8 @@ internal sealed class DrawListPlayer
         if (tint.A <= 0f) return;
 
         var m = cmd.QuadToWorld * toPixels;
-        // Texture (u, v), v down, lands at O + u·A + (1 − v)·B; so its top-left corner is O + B, its x axis A, its y axis −B.
-        var position = new XnaVector2(m.M31 + m.M21, m.M32 + m.M22);
-        float rotation;
-        XnaVector2 scale;
-        if (m.M12 == 0f && m.M21 == 0f)
-        {
-            rotation = 0f;
-            scale = new XnaVector2(m.M11 / sw, -m.M22 / sh);
-        }
-        else
-        {
-            rotation = MathF.Atan2(m.M12, m.M11);
-            var (sin, cos) = MathF.SinCos(rotation);
-            var lengthA = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-            scale = new XnaVector2(lengthA / sw, (m.M21 * sin - m.M22 * cos) / sh);
-        }
-        if (!float.IsFinite(position.X + position.Y + rotation + scale.X + scale.Y)) return; // a degenerate transform draws nothing
-        _batch.Draw(texture, position, new XnaRectangle(sx, sy, sw, sh), Premultiplied(tint), rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0f);
+        if (!QuadCorners.IsFinite(m)) return; // a degenerate transform draws nothing
+        _quads.Draw(texture, m, sx, sy, sw, sh, Premultiplied(tint));
     }
 
     /// <summary>Neighbouring draws mostly share a texture; skip the lookup for a repeat.</summary>

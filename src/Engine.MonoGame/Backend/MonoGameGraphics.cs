@@ -14,6 +14,7 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly QuadBatch _quads;
     private readonly MaterialPass _materials;
     private readonly DrawListPlayer _player;
     private readonly DrawList _uiList = new();
@@ -31,7 +32,8 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         _batch = new SpriteBatch(device);
         _resolve = Resolve;
         _materials = new MaterialPass(device, _batch, _resolve);
-        _player = new DrawListPlayer(_batch, _resolve, _materials);
+        _quads = new QuadBatch(device);
+        _player = new DrawListPlayer(_batch, _quads, _resolve, _materials);
     }
 
     /// <summary>FontStashSharp's measure, so layout matches the glyphs this renderer draws.</summary>
@@ -63,7 +65,8 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     /// layers' pictures for later frames and the cameras that render into their texture every frame; then the
     /// cameras without a target texture in order of depth, then the screen-space UI in game-screen pixels. A paint
     /// stroke thus shows three frames (50 ms) after it is made, and no texture is sampled behind the game screen
-    /// while the rasteriser may still be drawing it.
+    /// while the rasteriser may still be drawing it. The UI is gathered before the screen cameras: while an opaque
+    /// full-screen cover is up (the start-up cover), the cameras under it are not drawn.
     /// </summary>
     public void RenderFrame(World world)
     {
@@ -71,7 +74,10 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         _materials.ComposeDeferred();
         RenderTargetCameras(world);
         var screen = Screen(world.Screen.Width, world.Screen.Height);
-        var count = GatherScreenCameras(world);
+        _uiList.Clear();
+        world.UI.SubmitScreenSpace(_uiList);
+        _uiList.ReleaseUnused();
+        var count = _uiList.CoversTarget ? 0 : GatherScreenCameras(world);
         if (count == 0)
         {
             _device.SetRenderTarget(screen);
@@ -82,8 +88,6 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
             RenderCamera(_screenCameras[i]);
             _screenCameras[i] = null!;
         }
-        _uiList.Clear();
-        world.UI.SubmitScreenSpace(_uiList);
         if (_uiList.Count > 0)
         {
             _materials.Prepare(_uiList);
@@ -211,6 +215,7 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         _finishTarget?.Dispose();
         _bars?.Dispose();
         _blank?.Dispose();
+        _quads.Dispose();
         _batch.Dispose();
     }
 

@@ -88,6 +88,7 @@ public sealed class Camera : Component
             if (r == null || (mask & (1 << r.GameObject.Layer)) == 0 || !r.IsVisible) continue;
             r.Submit(list);
         }
+        list.ReleaseUnused();
         return list;
     }
 

@@ -33,16 +33,15 @@ public sealed class SpriteRenderer : Renderer, IHasColor
 
     public override void Submit(DrawList list)
     {
-        if (Sprite == null) return;
-        list.AddSprite(new SpriteCommand
-        {
-            Texture = Sprite.Texture,
-            Source = Sprite.Rect,
-            QuadToWorld = QuadToWorld(Sprite),
-            Color = Color,
-            Blend = Blend,
-            Material = Material,
-        });
+        var sprite = Sprite;
+        if (sprite == null) return;
+        ref var cmd = ref list.NextSprite();
+        cmd.Texture = sprite.Texture;
+        cmd.Source = sprite.Rect;
+        cmd.QuadToWorld = QuadToWorld(sprite);
+        cmd.Color = Color;
+        cmd.Blend = Blend;
+        cmd.Material = Material;
     }
 
     private Matrix3x2 QuadToWorld(Sprite s)

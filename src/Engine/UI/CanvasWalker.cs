@@ -7,7 +7,7 @@ namespace PastelParlor.Engine;
 internal static class CanvasWalker
 {
     /// <summary>Appends every active widget's draws, faded by its groups, in the canvas's world space.</summary>
-    public static void Emit(Canvas canvas, DrawList list) => Emit(canvas.GameObject, list, 1f, UIClip.None);
+    public static void Emit(Canvas canvas, DrawList list) => Emit(canvas, canvas.GameObject, list, 1f, UIClip.None);
 
     /// <summary>Appends the widgets that contain the point (in the canvas's world space), topmost first.</summary>
     public static void Raycast(Canvas canvas, Vector2 point, List<UIHit> hits)
@@ -17,7 +17,7 @@ internal static class CanvasWalker
         hits.Reverse(first, hits.Count - first);
     }
 
-    private static void Emit(GameObject go, DrawList list, float alpha, UIClip clip)
+    private static void Emit(Canvas canvas, GameObject go, DrawList list, float alpha, UIClip clip)
     {
         if (!go.ActiveInHierarchy) return;
         var comps = go.Components;
@@ -30,11 +30,16 @@ internal static class CanvasWalker
         if (alpha > 0f)
         {
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic { IsActiveAndEnabled: true } graphic) graphic.Emit(list, alpha, clip);
+                if (comps[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                {
+                    // An opaque full-screen cover: whatever came before it would be drawn only to be painted over.
+                    if (graphic.CoversScreen && canvas.IsScreenSpace && graphic.HidesCanvas(canvas, alpha, clip)) list.Cover();
+                    graphic.Emit(list, alpha, clip);
+                }
         }
         // Children still walk at zero alpha: a group below may ignore its parents.
         var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Emit(children[i].GameObject, list, alpha, clip);
+        for (var i = 0; i < children.Count; i++) Emit(canvas, children[i].GameObject, list, alpha, clip);
     }
 
     private static void Raycast(Canvas canvas, GameObject go, Vector2 point, bool blocks, UIClip clip, List<UIHit> hits)

@@ -13,6 +13,13 @@ public abstract class Graphic : Component, IHasColor
     /// <summary>A multiplier applied on top of <see cref="Color"/>; buttons drive it for their states.</summary>
     public Color TintColor { get; set; } = Color.White;
 
+    /// <summary>
+    /// Set on a picture known to be opaque everywhere (a full-screen cover). While it draws at full alpha over the
+    /// whole of a screen-space canvas, unclipped, nothing under it is drawn: not the cameras, not the canvases
+    /// below, not the widgets before it.
+    /// </summary>
+    public bool CoversScreen { get; set; }
+
     /// <summary>Whether the pointer hit test sees this widget.</summary>
     public bool RaycastTarget { get; set; } = true;
 
@@ -36,6 +43,24 @@ public abstract class Graphic : Component, IHasColor
         if (Transform is not RectTransform rect) return false;
         if (!Matrix3x2.Invert(rect.LocalToWorld, out var inverse)) return false;
         return rect.Rect.Contains(Vector2.Transform(worldPoint, inverse));
+    }
+
+    /// <summary>Whether this widget, drawn now, hides everything the canvas <paramref name="root"/> shows.</summary>
+    internal bool HidesCanvas(Canvas root, float groupAlpha, in UIClip clip)
+    {
+        if (!CoversScreen || clip.Active || groupAlpha < 1f || (Color * TintColor).A < 1f) return false;
+        if (Transform is not RectTransform rect || root.Transform is not RectTransform canvasRect) return false;
+        var m = rect.LocalToWorld;
+        if (m.M12 != 0f || m.M21 != 0f) return false; // turned: it leaves corners uncovered
+        var r = rect.Rect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var c = canvasRect.LocalToWorld;
+        var cr = canvasRect.Rect;
+        var ca = Vector2.Transform(new Vector2(cr.X, cr.Y), c);
+        var cb = Vector2.Transform(new Vector2(cr.XMax, cr.YMax), c);
+        return MathF.Min(a.X, b.X) <= MathF.Min(ca.X, cb.X) && MathF.Max(a.X, b.X) >= MathF.Max(ca.X, cb.X)
+            && MathF.Min(a.Y, b.Y) <= MathF.Min(ca.Y, cb.Y) && MathF.Max(a.Y, b.Y) >= MathF.Max(ca.Y, cb.Y);
     }
 
     /// <summary>Maps the unit square onto a rectangle given in this object's local space.</summary>

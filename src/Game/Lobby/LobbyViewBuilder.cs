@@ -30,8 +30,8 @@ public static class LobbyViewBuilder
 
     public static void Build(GameObject lobbyView, World world)
     {
-        BuildBackdrop(lobbyView.Transform);
-        BuildStage(lobbyView.Transform);
+        var bake = BuildBackdrop(lobbyView.Transform);
+        BuildStage(bake._pieces!.Transform);
         var selection = new GameObject(DollSelectionName, lobbyView.Transform);
         selection.Transform.LocalPosition = Vector3.Zero;
 
@@ -42,12 +42,34 @@ public static class LobbyViewBuilder
         LobbyHudBuilder.Build(lobbyView.Transform, lobby, world);
     }
 
-    /// <summary>The gradient fills whatever the camera shows; the lights drift slowly over it.</summary>
-    private static void BuildBackdrop(Transform parent)
+    /// <summary>
+    /// The gradient fills whatever the camera shows, baked with the stage's glows into one picture; the lights drift
+    /// slowly over it.
+    /// </summary>
+    private static LobbyBackdropBake BuildBackdrop(Transform parent)
     {
         var picture = CameraBackdrop.Build("LobbyBackdrop", parent, BackdropOrder);
-        picture.Sprite = ShapeSprites.VerticalGradient("LobbyGradient", Color.FromHex("#FFD3E6"), Color.FromHex("#DCCBFF"));
         var root = picture.Transform.Parent!;
+        var bake = root.GameObject.AddComponent<LobbyBackdropBake>();
+        bake._picture = picture;
+
+        var pieces = new GameObject("BackdropPieces", parent);
+        pieces.SetActive(false);
+        bake._pieces = pieces;
+        var gradient = ShapeSprites.VerticalGradient("LobbyGradient", Color.FromHex("#FFD3E6"), Color.FromHex("#DCCBFF"));
+        var gradientObject = new GameObject("Gradient", pieces.Transform) { Layer = LobbyBackdropBake.BakeLayer };
+        bake._gradient = gradientObject.AddComponent<SpriteRenderer>();
+        // One unit a pixel, so the bake's scale is the cover factor itself.
+        bake._gradient.Sprite = new Sprite(gradient.Texture, gradient.Rect, new Vector2(0.5f, 0.5f), 1f);
+        bake._gradient.SortingOrder = BackdropOrder;
+
+        var cameraObject = new GameObject("BackdropBakeCamera", parent);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.TargetTexture = new RenderTexture(1, 1, "LobbyBackdrop");
+        camera.CullingMask = 1 << LobbyBackdropBake.BakeLayer;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
+        bake._camera = camera;
 
         var dot = ShapeSprites.SoftDot("LobbyLight", Color.White);
         for (var i = 0; i < Lights.Length; i++)
@@ -61,9 +83,10 @@ public static class LobbyViewBuilder
             var (x, y, size) = Twinkles[i];
             Decoration($"Twinkle{i}", root, star, Color.FromHex("#FFFFFFD0"), x, y, size, 14f, 2.4f + 0.5f * i);
         }
+        return bake;
     }
 
-    /// <summary>A halo behind the centred doll and a soft pool of light at her feet.</summary>
+    /// <summary>A halo behind the centred doll and a soft pool of light at her feet, baked into the backdrop.</summary>
     private static void BuildStage(Transform parent)
     {
         var glow = ShapeSprites.SoftDot("LobbySpot", Color.White, 256);
@@ -88,6 +111,7 @@ public static class LobbyViewBuilder
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
+        go.Layer = LobbyBackdropBake.BakeLayer;
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.Color = color;

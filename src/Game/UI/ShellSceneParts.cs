@@ -17,6 +17,7 @@ public static class ShellSceneParts
         screen._cvGroup = root.AddComponent<CanvasGroup>();
         var back = UIBuild.Stretched("Background", root.Transform, UISkin.LoadingBackground, Color.White);
         back.RaycastTarget = true; // nothing below is tappable while loading
+        back.CoversScreen = true; // an opaque gradient: until the cover fades, nothing under it is drawn
 
         // The title stands where the lobby's does, so the lobby appears around it as the cover fades.
         var title = UIBuild.Label("Title", root.Transform, "Pastel\nParlor", UIBuild.TitleFont, 170, Color.FromHex("#D2558F"));

@@ -138,4 +138,36 @@ public sealed class BackendRenderTests : IDisposable
         Near((0, 255, 0, 255), At(px, w, 15, 45));
         Near((0, 255, 0, 255), At(px, w, 1, 15)); // beside the strip
     }
+
+    [Fact]
+    public void A_turned_flipped_squashed_sprite_lands_on_the_pixels_its_transform_names()
+    {
+        // 40x40 pixels over 4x4 units. A 2x1-unit picture, red on its left half and blue on its right, turned a
+        // quarter anticlockwise: its left runs down the screen, its top faces left. Flipped in x, red goes up.
+        var camera = _s.Camera(40, 40, 2f);
+        var px = new byte[4 * 2 * 4];
+        for (var i = 0; i < 8; i++)
+        {
+            var red = i % 4 < 2;
+            px[i * 4] = (byte)(red ? 255 : 0);
+            px[i * 4 + 2] = (byte)(red ? 0 : 255);
+            px[i * 4 + 3] = 255;
+        }
+        var texture = new Texture("halves", 4, 2, px);
+        var sprite = _s.Sprite(texture, 0f, 0f, 2f);
+        sprite.Transform.LocalRotation = 90f;
+        sprite.Transform.LocalScale = new Vector3(1f, 0.6f, 1f); // 2 units along world y, 0.6 along world x
+
+        var plain = _s.Render(camera);
+        sprite.FlipX = true;
+        var flipped = _s.Render(camera);
+
+        Near((0, 0, 255, 255), At(plain, 40, 20, 12)); // world y +0.8: the picture's right half
+        Near((255, 0, 0, 255), At(plain, 40, 20, 28)); // world y -0.8: its left half
+        Near((0, 0, 0, 0), At(plain, 40, 20, 2)); // past its end
+        Near((0, 0, 0, 0), At(plain, 40, 14, 14)); // world x -0.55: beyond its squashed height
+        Near((0, 0, 255, 255), At(plain, 40, 17, 14)); // world x -0.25: still inside
+        Near((255, 0, 0, 255), At(flipped, 40, 20, 12));
+        Near((0, 0, 255, 255), At(flipped, 40, 20, 28));
+    }
 }

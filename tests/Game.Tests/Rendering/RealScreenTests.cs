@@ -31,4 +31,29 @@ public class RealScreenTests
         Assert.Throws<InvalidOperationException>(() => game.RenderScreen(out _, out _));
         Assert.IsType<NullGraphics>(game.World.Graphics);
     }
+
+    [Fact]
+    public void The_lobby_backdrop_is_baked_with_its_glows_once_and_again_only_when_the_screen_changes()
+    {
+        using var play = new PlayFixture(new GameWorld(width: 540, height: 960, realRenderer: true).Boot());
+        var world = play.Game.World;
+        var bake = world.FindObjectOfType<LobbyBackdropBake>()!;
+        var bakes = bake.Bakes;
+        Assert.True(bakes >= 1);
+
+        play.Host.Step(60);
+        Assert.Equal(bakes, bake.Bakes);
+
+        world.Screen.Width = 600;
+        world.Screen.Height = 1000;
+        play.Host.Step(2);
+        Assert.Equal(bakes + 1, bake.Bakes);
+        var picture = bake._picture!.Sprite!.Texture;
+        Assert.Equal((600, 1000), (picture.Width, picture.Height));
+        var px = picture.GetPixels();
+        // The halo behind the centred doll is in the picture: brighter in the middle than at the edge, at her head's height.
+        static int Light(byte[] p, int x, int y) => p[(y * 600 + x) * 4] + p[(y * 600 + x) * 4 + 1] + p[(y * 600 + x) * 4 + 2];
+        Assert.True(Light(px, 300, 330) > Light(px, 4, 330) + 20, $"centre {Light(px, 300, 330)}, edge {Light(px, 4, 330)}");
+        Assert.Equal(255, px[(500 * 600 + 300) * 4 + 3]); // opaque
+    }
 }
