@@ -29,12 +29,17 @@ public sealed class LobbyDollBake : Component
     /// <summary>The picture she shows, once drawn.</summary>
     public RenderTexture? Picture => _camera?.TargetTexture;
 
+    /// <summary>Her parts switched off since her last bake.</summary>
+    internal IReadOnlyList<SpriteRenderer> HiddenParts => _hidden;
+
     /// <summary>The sprite that shows her picture in the carousel.</summary>
     public SpriteRenderer? PictureRenderer => _picture;
 
     protected override void LateUpdate()
     {
         if (World.MainCamera is not { PixelHeight: > 0 } main) return;
+        // Drawn for the framing the camera rests at: while it glides she shows her old picture (or her parts).
+        if (CameraFocus.Instance is { IsFocusing: true }) return;
         var parts = Parts();
         var look = Look(parts);
         // The carousel shows her at most at the centre scale, under whatever scale her parent has.
@@ -166,7 +171,7 @@ public sealed class LobbyDollBake : Component
         }
 
         // Never larger than the cap; then her picture is drawn at the density that fits.
-        var pixels = MathF.Min(density, (MaxPixels - 2) / MathF.Max(MathF.Max(bounds.Width, bounds.Height), 1e-4f));
+        var pixels = MathF.Min(density, (MaxPixels - 4) / MathF.Max(MathF.Max(bounds.Width, bounds.Height), 1e-4f));
         // One pixel of clear edge on each side, so the picture's border never smears her outline.
         var left = MathF.Floor((bounds.X - grid.X) * pixels) - 1;
         var bottom = MathF.Floor((bounds.Y - grid.Y) * pixels) - 1;
