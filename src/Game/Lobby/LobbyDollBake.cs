@@ -15,6 +15,7 @@ public sealed class LobbyDollBake : Component
     /// <summary>Never a picture taller than this, whatever the screen.</summary>
     public const int MaxPixels = 2048;
 
+    private readonly List<SpriteRenderer> _parts = new();
     private readonly List<SpriteRenderer> _hidden = new();
     private readonly List<Texture> _waiting = new();
     private SpriteRenderer? _picture;
@@ -75,9 +76,17 @@ public sealed class LobbyDollBake : Component
     /// <summary>Her parts as they stand: the sprites under her, on active objects, her picture aside.</summary>
     private List<SpriteRenderer> Parts()
     {
-        var all = GameObject.GetComponentsInChildren<SpriteRenderer>();
-        if (_picture != null) all.Remove(_picture);
-        return all;
+        // Walked every frame she is in view, so into one list kept for it, allocating nothing.
+        _parts.Clear();
+        Collect(Transform);
+        return _parts;
+    }
+
+    private void Collect(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (t.GameObject.GetComponent<SpriteRenderer>() is { } r && r != _picture) _parts.Add(r);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
     }
 
     private void HideParts(List<SpriteRenderer> parts)
