@@ -39,20 +39,21 @@ public sealed class LobbyDollBake : Component
     protected override void LateUpdate()
     {
         if (World.MainCamera is not { PixelHeight: > 0 } main) return;
-        // Drawn for the framing the camera rests at: while it glides she shows her old picture (or her parts).
-        if (CameraFocus.Instance is { IsFocusing: true }) return;
         var parts = Parts();
         var look = Look(parts);
+        // Drawn for the framing the camera rests at: while it glides (coming home from a doll) her picture is
+        // scaled with the view and drawn again, if need be, once it rests.
+        var resting = CameraFocus.Instance is not { IsFocusing: true };
         // The carousel shows her at most at the centre scale, under whatever scale her parent has.
         var parentScale = Transform.Parent?.LossyScale.Y ?? 1f;
         var density = main.PixelsPerUnit * Lobby.CentreScale * MathF.Abs(parentScale);
-        if (_bakedLook == look && MathF.Abs(_bakedDensity - density) < 0.01f)
+        if (_bakedLook == look && (!resting || MathF.Abs(_bakedDensity - density) < 0.01f))
         {
             // The same look dressed again (the lobby dresses her anew each time it shows): her picture still holds.
             HideParts(parts);
             return;
         }
-        if (!PicturesReady(parts))
+        if (!PicturesReady(parts) || !resting)
         {
             // Her old picture stays until the new one can be drawn, rather than half-loaded parts over it.
             if (_picture is { Enabled: true }) HideParts(parts);

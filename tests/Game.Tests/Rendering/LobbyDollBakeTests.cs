@@ -60,6 +60,14 @@ public sealed class LobbyDollBakeTests
         play.StartDoll(1);
         WaitForPictures(play);
         play.Main.ShowLobby();
+        // The camera glides home for a second; the lobby dresses her anew, but only her picture may draw meanwhile.
+        play.Driver.RunFor(0.1f);
+        Assert.True(CameraFocus.Instance!.IsFocusing);
+        foreach (var bake in InView(play))
+        {
+            Assert.True(bake.PictureRenderer is { Enabled: true });
+            Assert.All(bake.GameObject.GetComponentsInChildren<SpriteRenderer>().Where(r => r != bake.PictureRenderer), r => Assert.False(r.Enabled));
+        }
         WaitForPictures(play);
         AssertLooksAsDrawnLive(play);
 
