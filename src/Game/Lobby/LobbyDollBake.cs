@@ -110,7 +110,11 @@ public sealed class LobbyDollBake : Component
             // Names, not objects: her items are made anew each time the lobby dresses her.
             hash.Add(r.GameObject.Name);
             hash.Add(t.Parent?.GameObject.Name);
-            hash.Add(r.Sprite);
+            // The picture and the part of it shown, whichever sprite object carries them.
+            hash.Add(r.Sprite?.Texture);
+            hash.Add(r.Sprite?.Rect);
+            hash.Add(r.Sprite?.Pivot);
+            hash.Add(r.Sprite?.PixelsPerUnit);
             hash.Add(r.Color);
             hash.Add(r.SortingOrder);
             hash.Add(r.FlipX);
