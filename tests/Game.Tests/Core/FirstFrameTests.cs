@@ -43,7 +43,8 @@ public class FirstFrameTests
         Assert.Equal(1, lobby.ShowCount);
         Assert.False(g.World.FindObjectOfType<UIManager>()!.LoadingScreen!.GameObject.ActiveSelf);
         // The moments a start-up goes through, in the order the game has always met them: the main scene is built
-        // (the lobby's dolls) before the services start, then the daily bonus, the scene hand-over, the remote values.
+        // (the lobby's dolls) before the services start, then the daily bonus and the scene hand-over. The remote
+        // values arrive from a fetch in the background, whenever it answers, so they are not among them.
         var moments = g.World.Log.Lines.Select(l => l.Message).Where(KeyMoments.Contains).ToList();
         Assert.Equal(KeyMoments, moments);
         Assert.Equal(StartUpEvents, g.Events().Select(e => $"{e.Service} {e.Name}").ToList());
@@ -59,7 +60,6 @@ public class FirstFrameTests
         "====> Create random doll",
         "Check btn daily bonus True",
         "Load Scene done",
-        "==========> Get Remote Config",
     ];
 
     private static readonly string[] StartUpEvents =
