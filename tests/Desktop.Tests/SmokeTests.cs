@@ -43,8 +43,12 @@ public sealed class SmokeTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir, "data"));
         File.WriteAllText(Path.Combine(_dir, "data", "settings.json"), "{\"house_ads_app_open_available\": false}");
         var shot = Path.Combine(_dir, "lobby.png");
-        var (code, _, err) = Run($"--window 540x960 --screenshot \"{shot}\" --after 10.5");
+        var (code, output, err) = Run($"--window 540x960 --screenshot \"{shot}\" --after 10.5");
         Assert.True(code == 0, err);
+        // The window's first frame (the start-up cover) is on screen before the lobby's dolls are built.
+        var log = output + err;
+        var shown = log.IndexOf("First frame on screen", StringComparison.Ordinal);
+        Assert.True(shown >= 0 && shown < log.IndexOf("Load data doll preview Done", StringComparison.Ordinal), log);
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal(540, img.Width);
         Assert.Equal(960, img.Height);

@@ -21,6 +21,7 @@ internal sealed class DesktopGame : Game
     /// </summary>
     private const int MinimizedFrameRate = 4;
     private const float MinimizedMaxFrameSeconds = 1f;
+    private static readonly TimeSpan FirstFrameHold = TimeSpan.FromSeconds(2);
 
     private readonly World _world;
     private readonly DesktopHostOptions _options;
@@ -37,6 +38,7 @@ internal sealed class DesktopGame : Game
     private MonoGameGraphics? _graphics;
     private bool _frameSinceDraw;
     private bool _shownFirstFrame;
+    private bool _bootFrame;
     private long _bootStart;
     private bool _resizing;
 
@@ -135,6 +137,7 @@ internal sealed class DesktopGame : Game
         // A slow tick makes MonoGame call Update more than once before the next Draw; the world runs once per drawn frame.
         if (_frameSinceDraw) return;
         CheckMinimized();
+        if (HoldForFirstFrame()) return;
         var dt = Math.Min((float)_clock.Elapsed.TotalSeconds, _minimized ? MinimizedMaxFrameSeconds : MaxFrameSeconds);
         _clock.Restart();
         if (_input.Poll(_world.Input, _letterbox)) ToggleFullscreen();
@@ -157,6 +160,19 @@ internal sealed class DesktopGame : Game
         if (_world.QuitRequested) Exit();
     }
 
+    // The first frame on screen is what the boot built (the game's start-up cover), drawn before the world runs a
+    // frame: the first frame builds the rest of the game, which takes a while, and the player would look at an
+    // empty window meanwhile. MonoGame runs an update before the window is shown; that one waits too, so nothing
+    // runs unseen. A window that stays hidden (started minimised) lets the world go on after a short while.
+    private bool HoldForFirstFrame()
+    {
+        if (_shownFirstFrame || Stopwatch.GetElapsedTime(_bootStart) > FirstFrameHold) return false;
+        if (_minimized) SuppressDraw();
+        else _frameSinceDraw = _bootFrame = true;
+        _clock.Restart();
+        return true;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         _frameSinceDraw = false;
@@ -170,7 +186,9 @@ internal sealed class DesktopGame : Game
     {
         base.EndDraw();
         if (!_shownFirstFrame) LogFirstFrame();
-        _options.AfterFrame?.Invoke(_world);
+        // The boot's frame is not one of the world's: scripts and figures start with the world's first.
+        if (_bootFrame) _bootFrame = false;
+        else _options.AfterFrame?.Invoke(_world);
     }
 
     // How long a player looks at an empty window: from the process's start, and from the game's own boot on.

@@ -9,6 +9,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Screens at most this tall for their width count as wide (tablet-like).</summary>
     public const float WIDE_SCREEN_RATIO = 1.7f;
 
+    internal GameObject? _startCover;
     private bool _isIpad;
     private SceneLoad? _loading;
 
@@ -40,6 +41,14 @@ public sealed class GameManager : Singleton<GameManager>
         if (canvas != null) canvas.WorldCamera = World.MainCamera;
     }
 
+    // The main scene's own loading screen now stands where the still was, looking the same, and runs the bar.
+    private void DropStartCover()
+    {
+        if (_startCover == null) return;
+        Destroy(_startCover);
+        _startCover = null;
+    }
+
     private IEnumerator<Wait> LoadSceneRoutine(int index)
     {
         _loading = World.Scenes.LoadSceneAsync(index);
@@ -50,6 +59,7 @@ public sealed class GameManager : Singleton<GameManager>
                 _loading = null;
                 Debug.Log("Load Scene done");
                 AttachCanvasCamera();
+                DropStartCover();
                 yield break;
             }
             yield return Wait.Frame;

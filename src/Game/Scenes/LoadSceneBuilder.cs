@@ -10,10 +10,12 @@ public static class LoadSceneBuilder
         _ = scene;
         BuildServices();
 
-        // The root's canvas survives into the main scene and draws over it (the start-up loading screen lives here).
+        // The root's canvas survives into the main scene and draws over it. It opens with a still of the loading
+        // cover, so the window's first frame shows the cover while the main scene is still to be built.
         var root = GameObject.CreateUI("GameManager");
-        root.AddComponent<GameManager>();
+        var manager = root.AddComponent<GameManager>();
         root.AddComponent<Canvas>().SortingOrder = 200;
+        manager._startCover = ShellSceneParts.BuildStartCover(root.Transform);
     }
 
     // The service layer: analytics and remote values, attribution, the ad mediation with its three formats, the

@@ -11,10 +11,24 @@ public static class ShellSceneParts
     /// <summary>The full-screen loading cover: the game's title, a bar that fills and the "LOADING" label.</summary>
     public static LoadingScreen BuildLoadingScreen(Transform canvas)
     {
-        var root = GameObject.CreateUI("LoadingScreen", canvas);
+        var look = BuildCoverLook("LoadingScreen", canvas);
+        var screen = look.Root.AddComponent<LoadingScreen>();
+        screen._cvGroup = look.Root.AddComponent<CanvasGroup>();
+        screen._loadingProgress = look.Fill;
+        screen._loadingText = look.Label;
+        return screen;
+    }
+
+    /// <summary>
+    /// The same cover as a still picture, its bar empty: the first frame the window shows, drawn before the main
+    /// scene (and its own loading screen, which looks the same at that moment) is built.
+    /// </summary>
+    public static GameObject BuildStartCover(Transform canvas) => BuildCoverLook("StartCover", canvas).Root;
+
+    private static (GameObject Root, Image Fill, Text Label) BuildCoverLook(string name, Transform canvas)
+    {
+        var root = GameObject.CreateUI(name, canvas);
         root.RectTransform!.Stretch();
-        var screen = root.AddComponent<LoadingScreen>();
-        screen._cvGroup = root.AddComponent<CanvasGroup>();
         var back = UIBuild.Stretched("Background", root.Transform, UISkin.LoadingBackground, Color.White);
         back.RaycastTarget = true; // nothing below is tappable while loading
         back.CoversScreen = true; // an opaque gradient: until the cover fades, nothing under it is drawn
@@ -31,13 +45,11 @@ public static class ShellSceneParts
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        screen._loadingProgress = fill;
 
         var label = UIBuild.Label("LoadingText", root.Transform, LoadingScreen.Loading, UIBuild.TitleFont, 60, UISkin.Ink, TextAnchor.MiddleLeft);
         // Left-aligned in a box centred on the word, so the dots grow to the right without the word moving.
         label.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(330, 100), new Vector2(20, -380));
-        screen._loadingText = label;
-        return screen;
+        return (root, fill, label);
     }
 
     /// <summary>The stage curtain: two drapes that meet in the middle ("closed") and part off the screen ("open").</summary>
