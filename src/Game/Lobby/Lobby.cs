@@ -111,27 +111,29 @@ public sealed class Lobby : Singleton<Lobby>
     }
 
     /// <summary>
-    /// The dolls in view stay on the GPU whatever doll is left, so coming home never waits for art; they decode on
-    /// workers (at start-up under the loading screen, later while one slides in from the edge) instead of in the frame
-    /// that first shows them. Dolls out of view are let go, so browsing does not pile up memory.
+    /// The lobby's own pictures stay on the GPU whatever doll is left, so coming home never waits for art. Each doll
+    /// in view shows a picture of herself drawn once (<see cref="LobbyDollBake"/>), and her full-size art is only
+    /// decoded, on workers, when she has a look not drawn yet; out of view she is not drawn at all.
     /// </summary>
     private void KeepPreviewTextures()
     {
         var previews = _listPreview;
         if (previews == null) return;
         var bank = World.Resources.Textures;
+        var dolls = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        if (_dollSelection != null)
+            foreach (var r in _dollSelection.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                if (r.Sprite?.Texture is { } t) dolls.Add(t);
         var keep = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
-        foreach (var t in TextureBank.Under(GameObject)) keep.Add(t);
-        for (var i = 0; i < previews.Count; i++)
-        {
-            if (Math.Abs(i - _previewIndex) >= VisibleReach) continue;
-            foreach (var t in TextureBank.Under(previews[i].GameObject, includeInactive: true)) keep.Add(t);
-        }
+        foreach (var t in TextureBank.Under(GameObject))
+            if (!dolls.Contains(t)) keep.Add(t);
         foreach (var t in _keptTextures)
             if (!keep.Contains(t)) bank.Unpin(t);
         foreach (var t in keep) bank.Pin(t);
         _keptTextures = keep;
         bank.Preload(keep);
+        for (var i = 0; i < previews.Count; i++)
+            if (Math.Abs(i - _previewIndex) < VisibleReach) previews[i].GetComponent<LobbyDollBake>()?.Prepare();
     }
 
     /// <summary>Dresses the preview at carousel position <paramref name="index"/> as doll <paramref name="dollId"/>.</summary>
@@ -317,6 +319,7 @@ public sealed class Lobby : Singleton<Lobby>
         }
         go.Transform.SetParent(parent, true);
         go.Transform.LocalScale = new Vector3(PreviewScale, PreviewScale, 1f);
+        if (go.GetComponent<LobbyDollBake>() == null) go.AddComponent<LobbyDollBake>();
         return go.GetComponent<DollController>();
     }
 

@@ -17,7 +17,10 @@ public sealed class TextureReleaseTests
         var lobbyView = play.World.FindObjectOfType<Lobby>()!.GameObject;
         Preloaded(play);
         play.Game.RenderScreen(out _, out _);
-        var lobby = TextureBank.Under(lobbyView).Where(t => t.IsReloadable).ToList();
+        // The lobby's dolls show pictures drawn of them; their own full-size art is not the lobby's to keep.
+        var dolls = play.World.FindObjectOfType<Lobby>()!._dollSelection!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
+            .Select(r => r.Sprite?.Texture).OfType<Texture>().ToHashSet();
+        var lobby = TextureBank.Under(lobbyView).Where(t => t.IsReloadable && !dolls.Contains(t)).ToList();
         Assert.NotEmpty(lobby);
         Assert.All(lobby, t => Assert.NotNull(t.BackendHandle));
 
