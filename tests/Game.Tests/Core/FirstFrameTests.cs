@@ -1,7 +1,9 @@
+using PastelParlor.Game.Tests.Rendering;
 using PastelParlor.Game.Tests.Services;
 
 namespace PastelParlor.Game.Tests.Core;
 
+[Collection(GpuCollection.Name)]
 public class FirstFrameTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using PastelParlor.PlayDriver;
 namespace PastelParlor.Game.Tests.Rendering;
 
 /// <summary>The album drawn by the real renderer offscreen: a photo file decoded off the main thread reaches the screen.</summary>
+[Collection(GpuCollection.Name)]
 public class AlbumScreenTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace PastelParlor.Game.Tests.Rendering;
 /// The lobby's dolls, on the real renderer, each shown as one picture of herself: the screen must look as it did
 /// when her parts were drawn one by one, her full-size art must be let go, and a new look must be drawn again.
 /// </summary>
+[Collection(GpuCollection.Name)]
 public sealed class LobbyDollBakeTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using PastelParlor.Game.Tests.Steps;
 namespace PastelParlor.Game.Tests.Rendering;
 
 /// <summary>The photo step drawn by the real renderer offscreen: what lands in the album file.</summary>
+[Collection(GpuCollection.Name)]
 public class PhotoRenderTests
 {
     private static (int R, int G, int B) At(byte[] px, int width, int x, int y)

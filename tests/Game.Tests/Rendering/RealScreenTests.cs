@@ -3,6 +3,7 @@ using PastelParlor.Game.Tests.Play;
 namespace PastelParlor.Game.Tests.Rendering;
 
 /// <summary>The booted game drawn by the real renderer offscreen, stepped on the test's own thread.</summary>
+[Collection(GpuCollection.Name)]
 public class RealScreenTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace PastelParlor.Game.Tests.Rendering;
 /// What the game gives back when a doll is left, on the real renderer: her own pictures go, the lobby's dolls stay,
 /// and playing her again brings every picture she shows back.
 /// </summary>
+[Collection(GpuCollection.Name)]
 public sealed class TextureReleaseTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using PastelParlor.Engine.Backend;
+using PastelParlor.Game.Tests.Rendering;
 
 namespace PastelParlor.Game.Tests.Steps.Care;
 
@@ -7,6 +8,7 @@ namespace PastelParlor.Game.Tests.Steps.Care;
 /// a stamp that stands in for a care tool. Results are read from the game screen, as a player sees them, except
 /// where a test is about the layer itself.
 /// </summary>
+[Collection(GpuCollection.Name)]
 public sealed class PaintLayerRenderTests : IDisposable
 {
     // The screen camera shows 8 × 4 units at 40 pixels a unit, centred on the origin.
