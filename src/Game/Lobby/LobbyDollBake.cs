@@ -92,12 +92,19 @@ public sealed class LobbyDollBake : Component
 
     private void HideParts(List<SpriteRenderer> parts)
     {
+        var added = false;
         foreach (var r in parts)
         {
             if (!r.Enabled) continue;
             r.Enabled = false;
             _hidden.Add(r);
+            added = true;
         }
+        if (!added) return;
+        // She was dressed anew: the parts hidden before are gone from her, so they are forgotten rather than kept
+        // (and searched every frame) for each visit to the lobby.
+        for (var i = _hidden.Count - 1; i >= 0; i--)
+            if (!parts.Contains(_hidden[i])) _hidden.RemoveAt(i);
     }
 
     /// <summary>A fingerprint of what she shows, taken from her parts' own settings (not the carousel's motion).</summary>

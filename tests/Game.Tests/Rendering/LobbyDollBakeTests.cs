@@ -71,6 +71,12 @@ public sealed class LobbyDollBakeTests
         }
         WaitForPictures(play);
         AssertLooksAsDrawnLive(play);
+        // The parts she wore before the play are gone; only the ones she wears now are kept as hidden.
+        foreach (var bake in InView(play))
+        {
+            var wearing = bake.GameObject.GetComponentsInChildren<SpriteRenderer>();
+            Assert.All(bake.HiddenParts, r => Assert.Contains(r, wearing));
+        }
 
         // Turned to each end of the carousel, the dolls coming into view are drawn for the first time.
         for (var i = 0; i < 2; i++) play.Main.Lobby!.OnClickNavigate(1);
