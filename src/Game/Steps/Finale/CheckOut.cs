@@ -53,6 +53,7 @@ public sealed class CheckOut : StepData
         _botOutPos = GameManager.Instance?.IsIpad == true ? WideOutPos : NarrowOutPos;
         DressBots();
         MoveIn();
+        StandOnStage();
     }
 
     protected override void OnDisable()
@@ -132,6 +133,26 @@ public sealed class CheckOut : StepData
         }
         StartCoroutine(Celebrate());
         SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.NUMBER_RUN, 1f);
+    }
+
+    /// <summary>The heights the two rivals were given, once on stage.</summary>
+    public float[] BotHeights { get; } = [1f, 1f];
+
+    /// <summary>
+    /// The rivals come in heights of their own, petite to tall, so the three read as different girls; the camera
+    /// makes room for the tallest of the three, her score panel under the top strip.
+    /// </summary>
+    private void StandOnStage()
+    {
+        var tallest = GamePlay.Instance?.CurrentHeight ?? 1f;
+        for (var b = 0; b < Math.Min(2, _botDoll.Length); b++)
+        {
+            var height = DollDataSO.ShortestHeight + (float)Dice.NextDouble() * (DollDataSO.TallestHeight - DollDataSO.ShortestHeight);
+            BotHeights[b] = height;
+            _botDoll[b].Transform.LocalScale = new Vector3(height, height, 1f);
+            tallest = MathF.Max(tallest, height);
+        }
+        CameraFocus.Instance?.SetFraming(Configs.CAMERA_FOCUS.CHECK_OUT, CameraFramings.Of(Configs.CAMERA_FOCUS.CHECK_OUT, tallest));
     }
 
     private IEnumerator<Wait> Celebrate()

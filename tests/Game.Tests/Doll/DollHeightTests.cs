@@ -1,0 +1,75 @@
+using PastelParlor.Game.Tests.Play;
+using PastelParlor.Game.Tests.Steps.Care;
+
+namespace PastelParlor.Game.Tests.Doll;
+
+/// <summary>
+/// Dolls of different heights, played on the committed dolls: the petite and the tall one are scaled from their
+/// feet, the camera frames each in the same screen band, and a care step's points lie on her drawn face, so the
+/// step completes by drags over it.
+/// </summary>
+public class DollHeightTests
+{
+    private static readonly string[] BrushSteps =
+        [CareStepTemplates.FaceCleanerPath, CareStepTemplates.FaceShavePath, CareStepTemplates.NosePaintPath, CareStepTemplates.FacialGelPaintPath];
+
+    /// <summary>The shortest (or tallest) committed doll who plays a brush step, with that step and her height.</summary>
+    private static (int Doll, string Path, float Height) Pick(bool tall)
+    {
+        using var probe = new GameWorld().Boot();
+        var best = (Doll: -1, Path: "", Height: tall ? 0f : 2f);
+        for (var doll = 0; doll < Configs.NUMB_OF_DOLL; doll++)
+        {
+            var data = SequenceSteps.Doll(probe.World, doll);
+            var sequence = data.Sequence!;
+            var path = Enumerable.Range(0, sequence.TotalStep).Select(i => sequence.GetStep(i)!.Path).FirstOrDefault(BrushSteps.Contains);
+            if (path == null) continue;
+            if (tall ? data.Height > best.Height : data.Height < best.Height) best = (doll, path, data.Height);
+        }
+        return best;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_petite_and_a_tall_doll_stand_at_their_height_framed_alike_and_their_care_step_completes_over_her_face(bool tall)
+    {
+        var (doll, path, height) = Pick(tall);
+        Assert.True(tall ? height >= 1.04f : height <= 0.94f, $"doll {doll} of height {height} is not a {(tall ? "tall" : "petite")} doll");
+        using var f = CareFixture.At(path, doll);
+        var step = f.Loaded<BrushStep>();
+        var face = f.Play.Play.CurrentDollData!.CareFace!;
+        Assert.Equal(height, f.Play.Doll.Transform.LossyScale.Y, 4);
+        Assert.Equal(GamePlayViewBuilder.CaptureSize * height, f.Play.Play.CaptureCamera!.OrthographicSize, 4);
+
+        // Her close-up: chin and forehead (where she is drawn, scaled from her feet) inside the band over the catalog.
+        var camera = f.World.MainCamera!;
+        float ScreenY(float dollY) => camera.WorldToScreenPoint(new Vector3(0f, dollY * height, 0f)).Y / camera.PixelHeight * 1920f;
+        Assert.InRange(ScreenY(face.ChinY), 650f, 1670f);
+        Assert.InRange(ScreenY(face.ForeheadY), 650f, 1670f);
+
+        // Every check point, brought back to the drawn doll's units, is on her face.
+        var points = CareFixture.Where(step._checkPoint);
+        foreach (var p in points)
+        {
+            var at = p / height;
+            Assert.True(at.Y >= face.ChinY && at.Y <= face.ForeheadY + 0.5f && MathF.Abs(at.X) <= face.HalfWidthAt(at.Y) + 0.05f,
+                $"{path} of doll {doll}: a check point at {p} is off her face (at {at} of the drawn doll)");
+        }
+
+        CareFixture.PutTool(ToolOf(step), points[0]);
+        f.DragOver(points);
+        f.Release();
+        Assert.True(step.Count >= points.Count - 2, $"{path} of doll {doll}: only {step.Count} of {points.Count} points answered the tool");
+        Assert.False(step.EnableTouch, "the step did not complete on release");
+    }
+
+    private static Transform ToolOf(BrushStep step) => step switch
+    {
+        FaceShave shave => shave._razor!,
+        FaceCleaner clean => clean._brush!,
+        NosePaint nose => nose._brush!,
+        FacialGelPaint gel => gel._brush!,
+        _ => throw new InvalidOperationException(step.GetType().Name),
+    };
+}
