@@ -26,6 +26,9 @@ public static class CameraFramings
     private const float Feet = -0.3f;
     private const float HairTop = 15.4f;
 
+    /// <summary>The top of the contest's framing for a doll of the drawn height: over her score panel.</summary>
+    public const float ContestTop = 15.9f;
+
     /// <summary>The framings of a doll <paramref name="height"/> times the drawn figure's height.</summary>
     public static Vector3[] Create(float height = 1f)
     {
@@ -59,7 +62,7 @@ public static class CameraFramings
         framings[(int)Configs.CAMERA_FOCUS.SCREEN_SHOT] = Fit(photo - GamePlayViewBuilder.CaptureSize, photo + GamePlayViewBuilder.CaptureSize,
             ViewfinderBottom, ViewfinderBottom + ViewfinderHeight);
         // The contest: three dolls at x -4, 0 and 4 with their score panels over their heads.
-        framings[(int)Configs.CAMERA_FOCUS.CHECK_OUT] = Fit(Feet, 15.9f, 380f, 1640f);
+        framings[(int)Configs.CAMERA_FOCUS.CHECK_OUT] = Fit(Feet, ContestTop, 380f, 1640f);
         // The lobby carousel at the origin: the centre preview (scale 0.55) between the title and the play button.
         framings[(int)Configs.CAMERA_FOCUS.DEFAULT] = Fit(-0.15f, HairTop * 0.55f, 520f, 1640f);
         return framings;

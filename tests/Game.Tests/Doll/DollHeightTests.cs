@@ -10,8 +10,14 @@ namespace PastelParlor.Game.Tests.Doll;
 /// </summary>
 public class DollHeightTests
 {
-    private static readonly string[] BrushSteps =
-        [CareStepTemplates.FaceCleanerPath, CareStepTemplates.FaceShavePath, CareStepTemplates.NosePaintPath, CareStepTemplates.FacialGelPaintPath];
+    // Each brush step and where its points go on the drawn doll's face.
+    private static readonly Dictionary<string, Func<CareFaceSO, Vector2[]>> BrushSteps = new()
+    {
+        [CareStepTemplates.FaceCleanerPath] = CareLayouts.Dirt,
+        [CareStepTemplates.FaceShavePath] = CareLayouts.Stubble,
+        [CareStepTemplates.NosePaintPath] = CareLayouts.Nose,
+        [CareStepTemplates.FacialGelPaintPath] = CareLayouts.Gel,
+    };
 
     /// <summary>The shortest (or tallest) committed doll who plays a brush step, with that step and her height.</summary>
     private static (int Doll, string Path, float Height) Pick(bool tall)
@@ -22,7 +28,7 @@ public class DollHeightTests
         {
             var data = SequenceSteps.Doll(probe.World, doll);
             var sequence = data.Sequence!;
-            var path = Enumerable.Range(0, sequence.TotalStep).Select(i => sequence.GetStep(i)!.Path).FirstOrDefault(BrushSteps.Contains);
+            var path = Enumerable.Range(0, sequence.TotalStep).Select(i => sequence.GetStep(i)!.Path).FirstOrDefault(BrushSteps.ContainsKey);
             if (path == null) continue;
             if (tall ? data.Height > best.Height : data.Height < best.Height) best = (doll, path, data.Height);
         }
@@ -42,20 +48,24 @@ public class DollHeightTests
         Assert.Equal(height, f.Play.Doll.Transform.LossyScale.Y, 4);
         Assert.Equal(GamePlayViewBuilder.CaptureSize * height, f.Play.Play.CaptureCamera!.OrthographicSize, 4);
 
-        // Her close-up: chin and forehead (where she is drawn, scaled from her feet) inside the band over the catalog.
+        // Her close-up: her face where the drawn doll's would be on screen (chin to brows in the band over the
+        // catalog), as large whatever her height.
         var camera = f.World.MainCamera!;
+        var drawn = CameraFramings.Create()[(int)Configs.CAMERA_FOCUS.CHEEK];
         float ScreenY(float dollY) => camera.WorldToScreenPoint(new Vector3(0f, dollY * height, 0f)).Y / camera.PixelHeight * 1920f;
+        float DrawnY(float dollY) => 960f + (dollY - drawn.Y) * 960f / drawn.Z;
+        foreach (var y in new[] { face.ChinY, face.Nose.Y, face.ForeheadY })
+            Assert.Equal(DrawnY(y), ScreenY(y), 1);
         Assert.InRange(ScreenY(face.ChinY), 650f, 1670f);
-        Assert.InRange(ScreenY(face.ForeheadY), 650f, 1670f);
+        Assert.InRange(ScreenY(face.Nose.Y), 650f, 1670f);
 
-        // Every check point, brought back to the drawn doll's units, is on her face.
+        // Every check point stands where its mark on her face is, scaled with her from her feet.
         var points = CareFixture.Where(step._checkPoint);
-        foreach (var p in points)
-        {
-            var at = p / height;
-            Assert.True(at.Y >= face.ChinY && at.Y <= face.ForeheadY + 0.5f && MathF.Abs(at.X) <= face.HalfWidthAt(at.Y) + 0.05f,
-                $"{path} of doll {doll}: a check point at {p} is off her face (at {at} of the drawn doll)");
-        }
+        var marks = BrushSteps[path](face);
+        Assert.Equal(marks.Length, points.Count);
+        for (var i = 0; i < marks.Length; i++)
+            Assert.True(Vector2.Distance(marks[i] * height, points[i]) < 0.01f,
+                $"{path} of doll {doll}: check point {i} at {points[i]}, her face's mark at {marks[i] * height}");
 
         CareFixture.PutTool(ToolOf(step), points[0]);
         f.DragOver(points);

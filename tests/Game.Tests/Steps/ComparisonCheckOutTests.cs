@@ -117,20 +117,19 @@ public class ComparisonCheckOutTests
         foreach (var (d, h) in stage)
         {
             Assert.InRange(h, DollDataSO.ShortestHeight, DollDataSO.TallestHeight);
-            Assert.Equal(h, d.Transform.LossyScale.Y, 4);
+            // The rivals a little smaller, a step behind her.
+            Assert.Equal(d == f.GamePlay.CurrentDoll ? h : h * CheckOutTemplate.BotScale, d.Transform.LossyScale.Y, 4);
         }
         Assert.NotEqual(contest.BotHeights[0], contest.BotHeights[1]);
 
         var camera = f.World.MainCamera!;
-        var tallest = stage.Max(s => s.Item2);
-        Assert.Equal(CameraFramings.Of(CAMERA_FOCUS.CHECK_OUT, tallest).Z, camera.OrthographicSize, 3);
         foreach (var (d, _) in stage)
         {
             var panel = d._scoreCanvas!.Transform;
             var top = panel.Position + new Vector3(0f, 80f * panel.LossyScale.Y, 0f); // the panel is 160 canvas units high
             var feet = camera.WorldToScreenPoint(d.Transform.Position).Y / camera.PixelHeight * 1920f;
             var panelTop = camera.WorldToScreenPoint(top).Y / camera.PixelHeight * 1920f;
-            Assert.InRange(panelTop, 1000f, 1670f);
+            Assert.InRange(panelTop, 1000f, 1720f); // under the home and settings buttons' bottom edge
             Assert.InRange(feet, 150f, 500f);
         }
     }

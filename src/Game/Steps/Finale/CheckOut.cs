@@ -139,8 +139,9 @@ public sealed class CheckOut : StepData
     public float[] BotHeights { get; } = [1f, 1f];
 
     /// <summary>
-    /// The rivals come in heights of their own, petite to tall, so the three read as different girls; the camera
-    /// makes room for the tallest of the three, her score panel under the top strip.
+    /// The rivals come in heights of their own, petite to tall, so the three read as different girls (still a
+    /// little smaller, a step back, as they stand behind her); the camera makes room for whichever of the three
+    /// reaches highest, her score panel with her.
     /// </summary>
     private void StandOnStage()
     {
@@ -149,8 +150,11 @@ public sealed class CheckOut : StepData
         {
             var height = DollDataSO.ShortestHeight + (float)Dice.NextDouble() * (DollDataSO.TallestHeight - DollDataSO.ShortestHeight);
             BotHeights[b] = height;
-            _botDoll[b].Transform.LocalScale = new Vector3(height, height, 1f);
-            tallest = MathF.Max(tallest, height);
+            var scale = CheckOutTemplate.BotScale * height;
+            _botDoll[b].Transform.LocalScale = new Vector3(scale, scale, 1f);
+            // Her top (panel included) as a height of a doll standing at the front.
+            var reach = (CheckOutTemplate.BackstageRise + scale * CameraFramings.ContestTop) / CameraFramings.ContestTop;
+            tallest = MathF.Max(tallest, reach);
         }
         CameraFocus.Instance?.SetFraming(Configs.CAMERA_FOCUS.CHECK_OUT, CameraFramings.Of(Configs.CAMERA_FOCUS.CHECK_OUT, tallest));
     }
