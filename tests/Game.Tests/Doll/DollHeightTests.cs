@@ -67,19 +67,10 @@ public class DollHeightTests
             Assert.True(Vector2.Distance(marks[i] * height, points[i]) < 0.01f,
                 $"{path} of doll {doll}: check point {i} at {points[i]}, her face's mark at {marks[i] * height}");
 
-        CareFixture.PutTool(ToolOf(step), points[0]);
+        CareFixture.PutTool(BrushStepTests.ToolOf(step), points[0]);
         f.DragOver(points);
         f.Release();
         Assert.True(step.Count >= points.Count - 2, $"{path} of doll {doll}: only {step.Count} of {points.Count} points answered the tool");
         Assert.False(step.EnableTouch, "the step did not complete on release");
     }
-
-    private static Transform ToolOf(BrushStep step) => step switch
-    {
-        FaceShave shave => shave._razor!,
-        FaceCleaner clean => clean._brush!,
-        NosePaint nose => nose._brush!,
-        FacialGelPaint gel => gel._brush!,
-        _ => throw new InvalidOperationException(step.GetType().Name),
-    };
 }
