@@ -97,13 +97,40 @@ public sealed class TextureBank
         return preload;
     }
 
-    /// <summary>The pictures the sprites and images under <paramref name="root"/> show (on active objects, unless asked).</summary>
+    /// <summary>
+    /// The pictures the sprites, images and quads under <paramref name="root"/> show (on active objects, unless
+    /// asked), their materials' pictures included: a paint layer's dirt or gel is a material's picture. Objects
+    /// destroyed this frame are passed over: the doll being replaced would otherwise be decoded and uploaded
+    /// again for the frame or two she has left.
+    /// </summary>
     public static IEnumerable<Texture> Under(GameObject root, bool includeInactive = false)
     {
-        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive))
-            if (r.Sprite?.Texture is { } t) yield return t;
-        foreach (var i in root.GetComponentsInChildren<Image>(includeInactive))
-            if (i.Sprite?.Texture is { } t) yield return t;
+        var found = new List<Texture>();
+        Collect(root, includeInactive, found);
+        return found;
+    }
+
+    private static void Collect(GameObject go, bool includeInactive, List<Texture> found)
+    {
+        if (go.PendingDestroy || go.IsDestroyed || !includeInactive && !go.ActiveInHierarchy) return;
+        foreach (var c in go.Components)
+        {
+            switch (c)
+            {
+                case SpriteRenderer r:
+                    if (r.Sprite?.Texture is { } t) found.Add(t);
+                    if (r.Material != null) found.AddRange(r.Material.Textures);
+                    break;
+                case Image i when i.Sprite?.Texture is { } picture:
+                    found.Add(picture);
+                    break;
+                case MeshRenderer q when q.Material != null:
+                    found.AddRange(q.Material.Textures);
+                    break;
+            }
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, includeInactive, found);
     }
 
     internal void Tick()

@@ -139,4 +139,29 @@ public sealed class TextureBankTests : IDisposable
         Assert.Equal((120, 100, 200, 255), Drawn());
         Assert.Equal(0, Bank.DrawPathDecodes);
     }
+
+    [Fact]
+    public void What_a_preload_is_given_includes_material_pictures_and_leaves_out_what_is_being_destroyed()
+    {
+        var root = _t.Object("View");
+        var sprite = _t.Object("Doll", root.Transform).AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(new Texture("Body", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f);
+        var dirt = new Texture("Dirt", 2, 2);
+        var layer = new RenderTexture(2, 2);
+        var quad = _t.Object("Paint", root.Transform).AddComponent<MeshRenderer>();
+        quad.Material = new Material("MaskErase");
+        quad.Material.SetTexture("_MainTex", dirt);
+        quad.Material.SetTexture("_MaskTex", layer);
+        var leaving = _t.Object("OldDoll", root.Transform).AddComponent<SpriteRenderer>();
+        leaving.Sprite = new Sprite(new Texture("OldBody", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f);
+        var hidden = _t.Object("Hidden", root.Transform);
+        hidden.SetActive(false);
+        var hiddenSprite = hidden.AddComponent<SpriteRenderer>();
+        hiddenSprite.Sprite = new Sprite(new Texture("Hid", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f);
+
+        _t.World.Destroy(leaving.GameObject);
+
+        Assert.Equal(["Body", "Dirt", layer.Name], TextureBank.Under(root).Select(t => t.Name));
+        Assert.Equal(["Body", "Dirt", layer.Name, "Hid"], TextureBank.Under(root, includeInactive: true).Select(t => t.Name));
+    }
 }
