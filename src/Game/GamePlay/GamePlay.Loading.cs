@@ -5,6 +5,9 @@ public sealed partial class GamePlay
 {
     private TextureScope? _dollTextures;
 
+    // How long the cover waits for her music to decode before the switch decodes what is left itself.
+    private const int MusicWaitFrames = 30;
+
     private IEnumerator<Wait> LoadDollData()
     {
         var ui = UIManager.Instance;
@@ -70,6 +73,15 @@ public sealed partial class GamePlay
         {
             var preload = World.Resources.Textures.Preload(TextureBank.Under(GameObject));
             while (!preload.IsDone) yield return Wait.Frame;
+        }
+
+        // Her music goes to the sound device a frame ahead of the switch (it is decoding on a worker meanwhile).
+        var music = SFXManager.Instance;
+        for (var frame = 0; music != null && !music.IsNextBGDecoded && frame < MusicWaitFrames; frame++) yield return Wait.Frame;
+        if (music != null)
+        {
+            music.ReadyNextBG();
+            yield return Wait.Frame;
         }
 
         yield return Wait.EndOfFrame;

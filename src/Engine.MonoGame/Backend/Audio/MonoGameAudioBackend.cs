@@ -31,6 +31,8 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         return new MonoGameVoice(instance);
     }
 
+    public void Prepare(AudioClip clip) => EffectOf(clip);
+
     private SoundEffect? EffectOf(AudioClip clip)
     {
         // A handle made by an earlier world's device was disposed with it.
