@@ -10,8 +10,11 @@ namespace PastelParlor.Engine;
 /// </summary>
 public sealed class TextureBank
 {
-    /// <summary>Bytes of decoded pictures a preload hands to the GPU in one frame; the rest wait for the next.</summary>
-    public const long UploadBytesPerFrame = 12L * 1024 * 1024;
+    /// <summary>
+    /// Bytes of decoded pictures the preloads hand to the GPU in one frame; the rest wait for the next. A picture
+    /// larger than this goes alone in a frame. About one full-size doll part (8 MB) takes 5-10 ms here.
+    /// </summary>
+    public const long UploadBytesPerFrame = 8L * 1024 * 1024;
 
     /// <summary>Bytes of dropped pixel copies worth a background collection at the end of a load or a scope.</summary>
     public const long CollectAfterBytes = 32L * 1024 * 1024;

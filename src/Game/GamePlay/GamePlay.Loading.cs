@@ -15,6 +15,9 @@ public sealed partial class GamePlay
         // The game play's own buttons and panels, and her music, decode on workers from the first frame of the cover.
         World.Resources.Textures.Preload(TextureBank.Under(GameObject));
         SFXManager.Instance?.PrepareNextBG();
+        // The cover shows on the frame of the tap; letting go of the last doll's record and asking for hers is the
+        // next frame's work, so the tap's own frame (which also switches the views) stays short.
+        yield return Wait.Frame;
         if (_currentDollData != null)
         {
             World.Resources.Unload(_currentDollData);

@@ -122,8 +122,9 @@ public sealed class TextureBankTests : IDisposable
     [Fact]
     public void A_preload_decodes_ahead_and_uploads_no_more_than_its_budget_a_frame()
     {
-        // Four pictures of 4 MB: the 12 MB a frame take at least two frames.
+        // Four pictures of 4 MB: no frame takes more than the budget holds, so they take at least two frames.
         var textures = Enumerable.Range(0, 4).Select(i => Show($"Big{i}", ((byte)(40 * i), 100, 200), size: 1024).Sprite!.Texture).ToList();
+        var perFrame = (int)(TextureBank.UploadBytesPerFrame / (4L * 1024 * 1024));
         var preload = Bank.Preload(textures);
         Assert.Equal(4, preload.Total);
         for (var frames = 0; !preload.IsDone; frames++)
@@ -131,7 +132,7 @@ public sealed class TextureBankTests : IDisposable
             Assert.True(frames < 600, "the preload never finished");
             _t.Host.Step();
             var uploadedNow = textures.Count(t => t.BackendHandle != null);
-            Assert.True(uploadedNow <= 3 * (frames + 1), $"{uploadedNow} uploads after {frames + 1} frames");
+            Assert.True(uploadedNow <= perFrame * (frames + 1), $"{uploadedNow} uploads after {frames + 1} frames");
         }
         Assert.All(textures, t => Assert.NotNull(t.BackendHandle));
         Assert.All(textures, t => Assert.False(t.HasPixels));
