@@ -60,6 +60,10 @@ internal sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen && !offscreen,
         };
+        // The game draws into the back buffer in passes (each camera, then the UI) when the window is the game
+        // screen's size; a buffer that MonoGame wiped on every bind would lose all but the last pass.
+        _manager.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         if (_manager.IsFullScreen)
         {
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -123,7 +127,7 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
-        _graphics = new MonoGameGraphics(GraphicsDevice);
+        _graphics = new MonoGameGraphics(GraphicsDevice) { DrawsStraightToWindow = !Offscreen };
         _world.Graphics = _graphics;
         if (!Offscreen) SetUpWindow();
         Relayout(notify: false);
@@ -194,11 +198,13 @@ internal sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
-        if (!_shownFirstFrame) LogFirstFrame();
-        // The boot's frame is not one of the world's: scripts and figures start with the world's first.
+        // The boot's frame is not one of the world's: scripts and figures start with the world's first. What runs
+        // after a frame runs before it is shown, while the frame is still in the back buffer to be read (a frame
+        // drawn straight into the window has no other copy).
         if (_bootFrame) _bootFrame = false;
         else _options.AfterFrame?.Invoke(_world);
+        base.EndDraw();
+        if (!_shownFirstFrame) LogFirstFrame();
     }
 
     // How long a player looks at an empty window: from the process's start, and from the game's own boot on.
