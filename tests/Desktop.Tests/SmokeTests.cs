@@ -15,9 +15,9 @@ public sealed class SmokeTests : IDisposable
 
     private static string Program => Path.Combine(AppContext.BaseDirectory, "PastelParlor.dll");
 
-    private (int Code, string Out, string Err) Run(string args, string? display = null, int timeoutSeconds = 90)
+    private (int Code, string Out, string Err) Run(string args, string? display = null, int timeoutSeconds = 90, string data = "data")
     {
-        var psi = new ProcessStartInfo("dotnet", $"\"{Program}\" --data-dir \"{Path.Combine(_dir, "data")}\" {args}")
+        var psi = new ProcessStartInfo("dotnet", $"\"{Program}\" --data-dir \"{Path.Combine(_dir, data)}\" {args}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -73,6 +73,41 @@ public sealed class SmokeTests : IDisposable
         Assert.True(taglineInk > 300, $"tagline pixels {taglineInk} (still the loading screen?)");
         Assert.Equal("{\"Data\":[]}", File.ReadAllText(Path.Combine(_dir, "data", "UserData", "PlayData.json")));
         Assert.True(Directory.Exists(Path.Combine(_dir, "data", "CaptureImage")));
+    }
+
+    [Fact]
+    public void A_window_of_the_game_screen_s_shape_shows_what_a_window_with_bars_shows_beside_them()
+    {
+        // 720 x 960 is the squarest shape the game takes: the frame goes straight into the window. A wider window gets
+        // bars made from the game screen, so the same 720 x 960 screen goes through its own picture first.
+        var straight = Shot("straight.png", "720x960");
+        var barred = Shot("barred.png", "880x960");
+        Assert.Equal((720, 960), (straight.Width, straight.Height));
+        Assert.Equal((880, 960), (barred.Width, barred.Height));
+
+        var differing = 0;
+        for (var y = 0; y < 960; y++)
+            for (var x = 0; x < 720; x++)
+            {
+                var a = Pixel(straight, x, y);
+                var b = Pixel(barred, x + 80, y);
+                if (Math.Abs(a.R - b.R) > 16 || Math.Abs(a.G - b.G) > 16 || Math.Abs(a.B - b.B) > 16) differing++;
+            }
+        // The drifting lights and the pulsing buttons stand a frame or two apart between two runs; a screen upside
+        // down, or one pass of the frame lost, differs almost everywhere.
+        Assert.True(differing < 720 * 960 / 25, $"{differing} pixels differ");
+
+        ImageResult Shot(string name, string window)
+        {
+            // Each run a first run of its own, so both show the same lobby.
+            var data = Path.Combine(_dir, window);
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "settings.json"), "{\"house_ads_app_open_available\": false}");
+            var file = Path.Combine(_dir, name);
+            var (code, _, err) = Run($"--window {window} --screenshot \"{file}\" --after 10.5", data: window);
+            Assert.True(code == 0, err);
+            return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+        }
     }
 
     [Fact]

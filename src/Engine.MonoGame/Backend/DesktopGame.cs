@@ -60,6 +60,10 @@ internal sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen && !offscreen,
         };
+        // The game draws into the back buffer in passes (each camera, then the UI) when the window is the game
+        // screen's size; a buffer that MonoGame wiped on every bind would lose all but the last pass.
+        _manager.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         if (_manager.IsFullScreen)
         {
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -123,7 +127,7 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
-        _graphics = new MonoGameGraphics(GraphicsDevice);
+        _graphics = new MonoGameGraphics(GraphicsDevice) { DrawsStraightToWindow = !Offscreen };
         _world.Graphics = _graphics;
         if (!Offscreen) SetUpWindow();
         Relayout(notify: false);
@@ -137,7 +141,7 @@ internal sealed class DesktopGame : Game
         // A slow tick makes MonoGame call Update more than once before the next Draw; the world runs once per drawn frame.
         if (_frameSinceDraw) return;
         CheckMinimized();
-        if (HoldForFirstFrame()) return;
+        if (HoldForFirstFrame(gameTime)) return;
         var dt = Math.Min((float)_clock.Elapsed.TotalSeconds, _minimized ? MinimizedMaxFrameSeconds : MaxFrameSeconds);
         _clock.Restart();
         if (_input.Poll(_world.Input, _letterbox)) ToggleFullscreen();
@@ -164,11 +168,21 @@ internal sealed class DesktopGame : Game
     // frame: the first frame builds the rest of the game, which takes a while, and the player would look at an
     // empty window meanwhile. MonoGame runs an update before the window is shown; that one waits too, so nothing
     // runs unseen. A window that stays hidden (started minimised) lets the world go on after a short while.
-    private bool HoldForFirstFrame()
+    // The boot's frame goes up as soon as the window shows: the loop runs unpaced until then, or its first tick would
+    // wait a frame's time for nothing. MonoGame draws nothing after its update before the window shows (the only one
+    // with no game time yet), so that one must not suppress a draw: the suppression would fall on the loop's first.
+    private bool HoldForFirstFrame(GameTime gameTime)
     {
-        if (_shownFirstFrame || Stopwatch.GetElapsedTime(_bootStart) > FirstFrameHold) return false;
-        if (_minimized) SuppressDraw();
-        else _frameSinceDraw = _bootFrame = true;
+        if (_shownFirstFrame || Stopwatch.GetElapsedTime(_bootStart) > FirstFrameHold)
+        {
+            if (!IsFixedTimeStep) IsFixedTimeStep = true;
+            return false;
+        }
+        var beforeLoop = gameTime.TotalGameTime == TimeSpan.Zero;
+        var hidden = _minimized && !beforeLoop;
+        if (hidden) SuppressDraw();
+        else if (!_minimized) _frameSinceDraw = _bootFrame = true;
+        IsFixedTimeStep = hidden;
         _clock.Restart();
         return true;
     }
@@ -184,11 +198,13 @@ internal sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
-        if (!_shownFirstFrame) LogFirstFrame();
-        // The boot's frame is not one of the world's: scripts and figures start with the world's first.
+        // The boot's frame is not one of the world's: scripts and figures start with the world's first. What runs
+        // after a frame runs before it is shown, while the frame is still in the back buffer to be read (a frame
+        // drawn straight into the window has no other copy).
         if (_bootFrame) _bootFrame = false;
         else _options.AfterFrame?.Invoke(_world);
+        base.EndDraw();
+        if (!_shownFirstFrame) LogFirstFrame();
     }
 
     // How long a player looks at an empty window: from the process's start, and from the game's own boot on.

@@ -7,8 +7,9 @@ namespace PastelParlor.Engine.Backend;
 /// <summary>
 /// The renderer over a MonoGame graphics device. Textures upload on first use and again when their version
 /// changes; render textures are render targets. The game draws each frame into its own game-screen target
-/// (<see cref="RenderFrame"/>), which <see cref="Present"/> then puts into the window letterboxed. Every call
-/// must come from the thread that owns the device.
+/// (<see cref="RenderFrame"/>), which <see cref="Present"/> then puts into the window letterboxed; or, in a window
+/// exactly the game screen's size, straight into the window's back buffer (<see cref="DrawsStraightToWindow"/>).
+/// Every call must come from the thread that owns the device.
 /// </summary>
 public sealed class MonoGameGraphics : IGraphics, IDisposable
 {
@@ -22,6 +23,9 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     private Camera[] _screenCameras = new Camera[8];
     private readonly XnaColor[] _onePixel = new XnaColor[1];
     private RenderTarget2D? _screen;
+    private int _screenWidth;
+    private int _screenHeight;
+    private bool _direct;
     private RenderTarget2D? _finishTarget;
     private LetterboxBars? _bars;
     private Texture2D? _blank;
@@ -40,22 +44,38 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     public IFontMeasurer TextMeasurer { get; } = new FontStashText();
 
     /// <summary>The game screen's size in pixels (0 before the first frame).</summary>
-    public int ScreenWidth => _screen?.Width ?? 0;
-    public int ScreenHeight => _screen?.Height ?? 0;
+    public int ScreenWidth => _screenWidth;
+    public int ScreenHeight => _screenHeight;
+
+    /// <summary>
+    /// Whether a frame may go straight into the window's back buffer when the window is exactly the game screen's
+    /// size (no bars to make from the screen). On a software rasteriser that saves a whole screen's fill a frame:
+    /// the copy of the game-screen target into the window. Set by a host with a real window, whose back buffer
+    /// keeps its contents between binds; the window is then read back before it is shown (<see cref="ReadWindow"/>).
+    /// </summary>
+    public bool DrawsStraightToWindow { get; set; }
+
+    /// <summary>Whether the last frame was drawn straight into the back buffer rather than the game-screen target.</summary>
+    public bool DrewStraightToWindow => _direct;
 
     public void RenderCamera(Camera camera)
     {
         var list = camera.CollectDraws();
-        var target = camera.TargetTexture != null ? ResolveTarget(camera.TargetTexture) : Screen(camera.World.Screen.Width, camera.World.Screen.Height);
-        if (camera.TargetTexture != null)
+        if (camera.TargetTexture is { } texture)
         {
+            var target = ResolveTarget(texture);
             // A paint layer's camera whose stamp is off the layer (the tool at rest) would change nothing.
             if (camera.ClearFlags != CameraClearFlags.SolidColor && !DrawListBounds.Reaches(list, camera.WorldToPixels(), target.Width, target.Height))
                 return;
-            _materials.Drew(camera.TargetTexture);
+            _materials.Drew(texture);
+            _materials.Prepare(list);
+            _device.SetRenderTarget(target);
         }
-        _materials.Prepare(list);
-        _device.SetRenderTarget(target);
+        else
+        {
+            _materials.Prepare(list);
+            BindScreen(camera.World.Screen.Width, camera.World.Screen.Height);
+        }
         if (camera.ClearFlags == CameraClearFlags.SolidColor) _device.Clear(DrawListPlayer.Premultiplied(camera.BackgroundColor));
         _player.Play(list, camera.WorldToPixels(), materialsPrepared: true);
     }
@@ -73,14 +93,22 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         // The strokes of this frame go in after the pictures made from last frame's (see MaterialPass).
         _materials.ComposeDeferred();
         RenderTargetCameras(world);
-        var screen = Screen(world.Screen.Width, world.Screen.Height);
+        var (width, height) = (Math.Max(1, world.Screen.Width), Math.Max(1, world.Screen.Height));
+        _direct = CanDrawStraightToWindow(width, height);
+        if (_direct && _screen != null)
+        {
+            // Not needed while the window takes frames itself; made again if bars come back.
+            _screen.Dispose();
+            _screen = null;
+        }
+        (_screenWidth, _screenHeight) = (width, height);
         _uiList.Clear();
         world.UI.SubmitScreenSpace(_uiList);
         _uiList.ReleaseUnused();
         var count = _uiList.CoversTarget ? 0 : GatherScreenCameras(world);
         if (count == 0)
         {
-            _device.SetRenderTarget(screen);
+            BindScreen(width, height);
             _device.Clear(XnaColor.Black);
         }
         for (var i = 0; i < count; i++)
@@ -91,28 +119,31 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         if (_uiList.Count > 0)
         {
             _materials.Prepare(_uiList);
-            _device.SetRenderTarget(screen);
+            BindScreen(width, height);
             // Game-screen pixels have y up from the bottom; the target's rows run down from the top.
-            _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, screen.Height), materialsPrepared: true);
+            _player.Play(_uiList, new Matrix3x2(1f, 0f, 0f, -1f, 0f, height), materialsPrepared: true);
         }
     }
 
     /// <summary>
     /// Draws the game screen into the back buffer, centred and as large as fits, with soft bars beside it made from
-    /// the screen itself (<see cref="LetterboxBars"/>).
+    /// the screen itself (<see cref="LetterboxBars"/>). A frame drawn straight into the back buffer is there already.
     /// </summary>
     public void Present()
     {
+        if (_direct) return;
         var pp = _device.PresentationParameters;
         Compose(null, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     /// <summary>
     /// The whole window as the player sees it (the game screen and the bars beside it), drawn again into a
-    /// picture of the window's size and read back, top row first.
+    /// picture of the window's size and read back, top row first. A frame drawn straight into the back buffer is
+    /// read from there, so it must be read before it is shown.
     /// </summary>
     public byte[] ReadWindow(int windowWidth, int windowHeight)
     {
+        if (_direct) return ReadBackBuffer();
         if (_screen == null) return [];
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
@@ -157,7 +188,15 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     /// </summary>
     public void Finish()
     {
-        if (_screen != null) WaitFor(_screen);
+        if (_direct)
+        {
+            _device.SetRenderTarget(null);
+            _device.GetBackBufferData(new XnaRectangle(0, 0, 1, 1), _onePixel, 0, 1);
+        }
+        else if (_screen != null)
+        {
+            WaitFor(_screen);
+        }
     }
 
     // Sampling a target into one pixel and reading that back cannot complete before every draw into the target
@@ -190,8 +229,9 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
 
     public byte[] ReadScreen(out int width, out int height)
     {
-        width = _screen?.Width ?? 0;
-        height = _screen?.Height ?? 0;
+        width = _screenWidth;
+        height = _screenHeight;
+        if (_direct) return ReadBackBuffer();
         if (_screen == null) return [];
         WaitFor(_screen);
         return Read(_screen);
@@ -217,6 +257,32 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         _blank?.Dispose();
         _quads.Dispose();
         _batch.Dispose();
+    }
+
+    // Reading the back buffer waits for the rasteriser to finish it, as any read of the default framebuffer does.
+    private byte[] ReadBackBuffer()
+    {
+        _device.SetRenderTarget(null);
+        var pixels = new byte[_screenWidth * _screenHeight * 4];
+        _device.GetBackBufferData(new XnaRectangle(0, 0, _screenWidth, _screenHeight), pixels, 0, pixels.Length);
+        return pixels;
+    }
+
+    /// <summary>
+    /// The window's back buffer can take the frame itself when it is the game screen's size (no bars, which are made
+    /// from the screen's picture) and keeps what is drawn into it between binds (each camera and the UI bind it once).
+    /// </summary>
+    private bool CanDrawStraightToWindow(int width, int height)
+    {
+        if (!DrawsStraightToWindow) return false;
+        var pp = _device.PresentationParameters;
+        return pp.BackBufferWidth == width && pp.BackBufferHeight == height && pp.RenderTargetUsage == RenderTargetUsage.PreserveContents;
+    }
+
+    private void BindScreen(int width, int height)
+    {
+        if (_direct) _device.SetRenderTarget(null);
+        else _device.SetRenderTarget(Screen(width, height));
     }
 
     private static byte[] Read(RenderTarget2D target)

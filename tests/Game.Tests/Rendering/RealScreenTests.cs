@@ -50,11 +50,46 @@ public class RealScreenTests
         play.Host.Step(2);
         Assert.Equal(bakes + 1, bake.Bakes);
         var picture = bake._picture!.Sprite!.Texture;
-        Assert.Equal((600, 1000), (picture.Width, picture.Height));
+        Assert.Equal((150, 250), (picture.Width, picture.Height)); // a quarter of the screen each way
         var px = picture.GetPixels();
         // The halo behind the centred doll is in the picture: brighter in the middle than at the edge, at her head's height.
-        static int Light(byte[] p, int x, int y) => p[(y * 600 + x) * 4] + p[(y * 600 + x) * 4 + 1] + p[(y * 600 + x) * 4 + 2];
-        Assert.True(Light(px, 300, 330) > Light(px, 4, 330) + 20, $"centre {Light(px, 300, 330)}, edge {Light(px, 4, 330)}");
-        Assert.Equal(255, px[(500 * 600 + 300) * 4 + 3]); // opaque
+        static int Light(byte[] p, int x, int y) => p[(y * 150 + x) * 4] + p[(y * 150 + x) * 4 + 1] + p[(y * 150 + x) * 4 + 2];
+        Assert.True(Light(px, 75, 82) > Light(px, 1, 82) + 20, $"centre {Light(px, 75, 82)}, edge {Light(px, 1, 82)}");
+        Assert.All(Enumerable.Range(0, px.Length / 4), i => Assert.Equal(255, px[i * 4 + 3])); // opaque to its edges
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(542, 963)] // a screen that a quarter does not divide: the picture is rounded up and must still cover it
+    public void The_backdrop_from_its_quarter_size_picture_looks_as_from_a_full_size_one(int width, int height)
+    {
+        using var play = new PlayFixture(new GameWorld(width: width, height: height, realRenderer: true).Boot());
+        var world = play.Game.World;
+        var bake = world.FindObjectOfType<LobbyBackdropBake>()!;
+        // Only the backdrop left on screen: no drifting lights, dolls, buttons or banner.
+        foreach (var drift in world.FindObjectsOfType<Drift>()) drift.GameObject.SetActive(false);
+        world.FindActiveByName(LobbyViewBuilder.DollSelectionName)!.SetActive(false);
+        foreach (var canvas in world.FindObjectsOfType<Canvas>().Where(c => c.RenderMode == RenderMode.ScreenSpaceOverlay))
+            canvas.GameObject.SetActive(false);
+        play.Host.Step(2);
+        var quarter = play.Game.RenderScreen(out _, out _);
+        Assert.Equal((width + 3) / 4, bake._picture!.Sprite!.Texture.Width);
+
+        bake._downscale = 1;
+        play.Host.Step(2);
+        var full = play.Game.RenderScreen(out _, out _);
+        Assert.Equal(width, bake._picture!.Sprite!.Texture.Width);
+
+        var worst = 0;
+        var far = 0;
+        for (var i = 0; i < full.Length; i++)
+        {
+            var d = Math.Abs(full[i] - quarter[i]);
+            worst = Math.Max(worst, d);
+            if (d > 2) far++;
+        }
+        // A picture misplaced by a pixel of its own, or an edge left uncovered, is tens of levels off somewhere.
+        Assert.True(worst <= 6, $"a colour is {worst} levels off");
+        Assert.True(far < full.Length / 200, $"{far} channels more than two levels off");
     }
 }
