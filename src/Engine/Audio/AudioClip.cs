@@ -9,7 +9,10 @@ namespace PastelParlor.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    /// <summary>Clips from files longer than this stream; a decoded minute of music is 2.6 MB in memory, twice over on the device.</summary>
+    /// <summary>
+    /// Clips from files longer than this stream. A minute of the game's music (22 kHz mono) decoded is 2.6 MB on the heap
+    /// and as much again in the device's buffer; the longest effect is two seconds.
+    /// </summary>
     public const float StreamLongerThanSeconds = 10f;
 
     private readonly Func<AudioClipData> _decode;
