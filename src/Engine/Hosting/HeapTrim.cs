@@ -9,39 +9,43 @@ namespace PastelParlor.Engine;
 /// would give them back, so the process stays as big as its busiest load (about 70 MB more than it uses at the
 /// lobby). The game asks for a trim where it comes to rest (<see cref="Request"/>); the trim waits until nothing
 /// has been allocated for a while and the pointer is up, and then runs one compacting collection that returns every
-/// empty region. It is skipped when the collector holds little spare. The pause (10–30 ms) falls on a screen
-/// where nothing moves under the player's hand.
+/// empty region. It is skipped when little has been allocated since the last trim (nothing much can be spare then).
+/// The pause (10–30 ms) falls on a screen where nothing moves under the player's hand.
 /// A world's trim is off until its host turns it on: the collector is the whole process's, and test hosts run many
 /// worlds side by side.
 /// </summary>
 public sealed class HeapTrim
 {
-    /// <summary>Spare committed memory below this is not worth a pause.</summary>
-    public const long WorthBytes = 16L << 20;
+    /// <summary>
+    /// Less allocated than this since the last trim is not worth a pause. (The collector's own figures cannot tell: they
+    /// date from its last collection, and what a screen just let go has not been collected yet.)
+    /// </summary>
+    public const long WorthBytes = 32L << 20;
 
     /// <summary>Seconds without allocation (and with the pointer up) that count as rest.</summary>
     public const float QuietSeconds = 1f;
 
-    // A resting screen may still allocate a little (a toast, a log line); more than this over the quiet time is work.
-    private const long QuietAllowanceBytes = 256 << 10;
+    // A resting screen still allocates a little: a toast, a log line, and above all the music's decoder thread
+    // (about 150 KB for each second it decodes). A load allocates megabytes a second. More than this over the quiet
+    // time is work.
+    private const long QuietAllowanceBytes = 1 << 20;
 
     private readonly Func<long> _allocatedBytes;
-    private readonly Func<long> _spareBytes;
     private readonly Action _collect;
+    private long _allocatedAtLastTrim;
     private bool _requested;
     private long _quietFromBytes;
     private float _quietSince;
 
     /// <summary>A trim over the process's own collector.</summary>
-    public HeapTrim() : this(() => GC.GetTotalAllocatedBytes(false), SpareCommittedBytes, CollectAndReturnEmptyRegions)
+    public HeapTrim() : this(() => GC.GetTotalAllocatedBytes(false), CollectAndReturnEmptyRegions)
     {
     }
 
-    /// <summary>A trim over given probes (tests): bytes allocated so far, spare committed bytes, the collection.</summary>
-    public HeapTrim(Func<long> allocatedBytes, Func<long> spareBytes, Action collect)
+    /// <summary>A trim over given probes (tests): bytes allocated so far (every thread), and the collection.</summary>
+    public HeapTrim(Func<long> allocatedBytes, Action collect)
     {
         _allocatedBytes = allocatedBytes;
-        _spareBytes = spareBytes;
         _collect = collect;
     }
 
@@ -78,19 +82,14 @@ public sealed class HeapTrim
         }
         if (unscaledNow - _quietSince < QuietSeconds) return;
         _requested = false;
-        var spare = _spareBytes();
-        if (spare < WorthBytes) return;
+        var since = allocated - _allocatedAtLastTrim;
+        if (since < WorthBytes) return;
+        _allocatedAtLastTrim = allocated;
         var started = Stopwatch.GetTimestamp();
         _collect();
         Count++;
-        Debug.Log($"The heap gave back {spare / (1024.0 * 1024.0):0} MB of spare memory at rest ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms)");
-    }
-
-    // What the collector holds committed beyond the heap's objects, as of its last collection.
-    private static long SpareCommittedBytes()
-    {
-        var info = GC.GetGCMemoryInfo();
-        return info.TotalCommittedBytes - info.HeapSizeBytes;
+        const double mb = 1024.0 * 1024.0;
+        Debug.Log($"The heap was trimmed at rest in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms: {since / mb:0} MB allocated since the last trim, {GC.GetGCMemoryInfo().TotalCommittedBytes / mb:0} MB still committed");
     }
 
     // The aggressive mode compacts every generation, the large-object heap included, and decommits what is left free.

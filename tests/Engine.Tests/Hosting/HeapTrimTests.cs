@@ -4,18 +4,17 @@ public class HeapTrimTests
 {
     private const long MB = 1L << 20;
 
-    // A trim over a fake collector: allocation and spare memory are set by the test, collections counted.
+    // A trim over a fake collector: allocation is set by the test (a load's worth to begin with), collections counted.
     private sealed class Rig
     {
-        public long Allocated;
-        public long Spare = 60 * MB;
+        public long Allocated = 200 * MB;
         public int Collections;
         public float Now;
         public readonly HeapTrim Trim;
 
         public Rig(bool enabled = true)
         {
-            Trim = new HeapTrim(() => Allocated, () => Spare, () => Collections++) { Enabled = enabled };
+            Trim = new HeapTrim(() => Allocated, () => Collections++) { Enabled = enabled };
         }
 
         // Frames of 1/60 s; each may allocate and hold the pointer.
@@ -44,6 +43,7 @@ public class HeapTrimTests
         Assert.False(rig.Trim.IsPending);
         rig.Run(5f);
         Assert.Equal(1, rig.Collections);
+        rig.Allocated += HeapTrim.WorthBytes; // another load
         rig.Trim.Request();
         rig.Run(1.2f);
         Assert.Equal(2, rig.Collections);
@@ -76,12 +76,15 @@ public class HeapTrimTests
     }
 
     [Fact]
-    public void No_pause_is_taken_when_the_collector_holds_little_spare_or_the_game_moved_on()
+    public void No_pause_is_taken_when_little_was_allocated_since_the_last_trim_or_the_game_moved_on()
     {
-        var small = new Rig { Spare = HeapTrim.WorthBytes - 1 };
+        var small = new Rig();
         small.Trim.Request();
         small.Run(2f);
-        Assert.Equal(0, small.Collections);
+        small.Allocated += HeapTrim.WorthBytes / 2; // back in the lobby without a load between
+        small.Trim.Request();
+        small.Run(2f);
+        Assert.Equal(1, small.Collections);
         Assert.False(small.Trim.IsPending);
 
         var left = new Rig();
