@@ -93,7 +93,8 @@ public sealed class ContactSheet
     {
         var root = new GameObject(doll.AssetName);
         root.Transform.LocalPosition = new Vector3(feet, 0);
-        root.Transform.LocalScale = new Vector3(DollScale, DollScale, 1);
+        // The dolls row shows them at their heights, side by side from one floor line.
+        root.Transform.LocalScale = new Vector3(DollScale * doll.Height, DollScale * doll.Height, 1);
         Sprite(root.Transform, "Body", doll.BodyImg, layout?.BodyPosition ?? Vector3.Zero, layout?.BodyOrder ?? 2);
         Sprite(root.Transform, "Head", doll.HeadImg, layout?.HeadPosition ?? Vector3.Zero, layout?.HeadOrder ?? 30);
         var dress = false;

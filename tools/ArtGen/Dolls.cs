@@ -52,6 +52,7 @@ public static class Dolls
         }
         record["_sequence"] = CareSequences.Write(o, id);
         record["_careFace"] = CareFaces.Write(o, look);
+        record["_height"] = Heights.Of(look);
         o.Record($"DollConfig/Lobby/Doll_{id}", record);
         o.Record($"DollConfig/GamePlay/Doll_{id}", (JsonObject)record.DeepClone());
         return [own.CleanEyes, own.CleanLip, own.Hair, own.Top, own.Bottom, own.Shoes];

@@ -137,7 +137,7 @@ internal sealed class DesktopGame : Game
         // A slow tick makes MonoGame call Update more than once before the next Draw; the world runs once per drawn frame.
         if (_frameSinceDraw) return;
         CheckMinimized();
-        if (HoldForFirstFrame()) return;
+        if (HoldForFirstFrame(gameTime)) return;
         var dt = Math.Min((float)_clock.Elapsed.TotalSeconds, _minimized ? MinimizedMaxFrameSeconds : MaxFrameSeconds);
         _clock.Restart();
         if (_input.Poll(_world.Input, _letterbox)) ToggleFullscreen();
@@ -164,11 +164,21 @@ internal sealed class DesktopGame : Game
     // frame: the first frame builds the rest of the game, which takes a while, and the player would look at an
     // empty window meanwhile. MonoGame runs an update before the window is shown; that one waits too, so nothing
     // runs unseen. A window that stays hidden (started minimised) lets the world go on after a short while.
-    private bool HoldForFirstFrame()
+    // The boot's frame goes up as soon as the window shows: the loop runs unpaced until then, or its first tick would
+    // wait a frame's time for nothing. MonoGame draws nothing after its update before the window shows (the only one
+    // with no game time yet), so that one must not suppress a draw: the suppression would fall on the loop's first.
+    private bool HoldForFirstFrame(GameTime gameTime)
     {
-        if (_shownFirstFrame || Stopwatch.GetElapsedTime(_bootStart) > FirstFrameHold) return false;
-        if (_minimized) SuppressDraw();
-        else _frameSinceDraw = _bootFrame = true;
+        if (_shownFirstFrame || Stopwatch.GetElapsedTime(_bootStart) > FirstFrameHold)
+        {
+            if (!IsFixedTimeStep) IsFixedTimeStep = true;
+            return false;
+        }
+        var beforeLoop = gameTime.TotalGameTime == TimeSpan.Zero;
+        var hidden = _minimized && !beforeLoop;
+        if (hidden) SuppressDraw();
+        else if (!_minimized) _frameSinceDraw = _bootFrame = true;
+        IsFixedTimeStep = hidden;
         _clock.Restart();
         return true;
     }

@@ -18,9 +18,24 @@ public static class RecordTypes
         lock (Known)
         {
             if (Known.TryGetValue(name, out var t)) return t;
-            foreach (var asm in AppDomain.CurrentDomain.GetAssemblies()) Scan(asm);
+            foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+                if (CanHoldRecords(asm)) Scan(asm);
             return Known.TryGetValue(name, out t) ? t : null;
         }
+    }
+
+    // A record class derives from AssetRecord, so it lives in the engine or in an assembly that references it. Reading
+    // every type of the framework's and the libraries' assemblies as well took about 0.1 s at start-up, on the first
+    // record the game loads.
+    private static bool CanHoldRecords(Assembly asm)
+    {
+        if (asm.IsDynamic) return false;
+        var engine = typeof(AssetRecord).Assembly;
+        if (asm == engine) return true;
+        var engineName = engine.GetName().Name;
+        foreach (var reference in asm.GetReferencedAssemblies())
+            if (reference.Name == engineName) return true;
+        return false;
     }
 
     private static void Scan(Assembly asm)

@@ -75,6 +75,10 @@ public static partial class ContentValidator
                 continue;
             }
             CheckDoll(store, doll, problems);
+            // The lobby would show her at one height and the game at another.
+            var shown = lobby.FirstOrDefault(l => l.AssetName == doll.AssetName);
+            if (shown != null && shown.RecordedHeight != doll.RecordedHeight)
+                problems.Add(FormattableString.Invariant($"{path}.json: _height {doll.RecordedHeight} differs from the lobby record's {shown.RecordedHeight}"));
         }
     }
 
@@ -84,6 +88,8 @@ public static partial class ContentValidator
         if (doll.BodyImg == null) problems.Add($"{file}: _bodyImg is not set");
         if (doll.HeadImg == null) problems.Add($"{file}: _headImg is not set");
         if (doll.Sequence == null) problems.Add($"{file}: _sequence is not set");
+        if (doll.RecordedHeight != doll.Height)
+            problems.Add(FormattableString.Invariant($"{file}: _height {doll.RecordedHeight} lies outside {DollDataSO.ShortestHeight}..{DollDataSO.TallestHeight}, the heights the framings make room for"));
         foreach (var slot in DollDataSO.ListSlots)
         {
             var list = doll.GetListItem(slot);

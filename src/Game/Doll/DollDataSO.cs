@@ -26,10 +26,25 @@ public sealed class DollDataSO : AssetRecord
     private List<ItemWearableSO> _hand = new();
     private SequenceSO? _sequence;
     private CareFaceSO? _careFace;
+    private float _height = 1f;
 
     public Sprite? HeadImg => _headImg;
     public Sprite? BodyImg => _bodyImg;
     public SequenceSO? Sequence => _sequence;
+
+    /// <summary>
+    /// How tall she stands against the drawn figure (1 is the figure as drawn), from petite to tall. The whole doll
+    /// is scaled by it from her feet, so everything she wears and every care step's point still fits her. A record
+    /// without a height, or with one outside the range the framings are made for, stands at the drawn height.
+    /// </summary>
+    public float Height => _height >= ShortestHeight && _height <= TallestHeight ? _height : 1f;
+
+    /// <summary>The shortest and the tallest a doll may stand; the lobby and contest framings make room for the tallest.</summary>
+    public const float ShortestHeight = 0.93f;
+    public const float TallestHeight = 1.05f;
+
+    /// <summary>The height as written in her record, in range or not (the content check reports one out of range).</summary>
+    public float RecordedHeight => _height;
 
     /// <summary>Where the care steps work on her face.</summary>
     public CareFaceSO? CareFace => _careFace;

@@ -47,9 +47,41 @@ public sealed class CameraFocus : Singleton<CameraFocus>
     public void FocusCamera(Configs.CAMERA_FOCUS focusPoint, bool isSnap)
     {
         if (focusPoint == _currentFocus) return;
-        _isFocusing = true;
         _currentFocus = focusPoint;
-        var framing = _focusConfig[(int)focusPoint];
+        GlideTo(isSnap);
+    }
+
+    /// <summary>
+    /// A new set of framings (another doll's height): the framing on screen, if it changed, is glided to from
+    /// where the camera is now, so the new doll is framed even when her first step keeps the same focus.
+    /// </summary>
+    public void SetFramings(Vector3[] framings)
+    {
+        var shown = _focusConfig[(int)_currentFocus];
+        _focusConfig = (Vector3[])framings.Clone();
+        if (_focusConfig[(int)_currentFocus] != shown) GlideTo(false);
+    }
+
+    /// <summary>Changes one framing (the contest's, once it knows who stands on stage); on screen, it is glided to.</summary>
+    public void SetFraming(Configs.CAMERA_FOCUS focus, Vector3 framing)
+    {
+        var changed = _focusConfig[(int)focus] != framing;
+        _focusConfig[(int)focus] = framing;
+        if (!changed || focus != _currentFocus) return;
+        if (!_isFocusing)
+        {
+            GlideTo(false);
+            return;
+        }
+        // Still gliding in: only where it ends moves, so the glide carries on without a restart.
+        _targetPos = new Vector3(framing.X, framing.Y, CameraZ);
+        _targetSize = framing.Z + _offSet;
+    }
+
+    private void GlideTo(bool isSnap)
+    {
+        _isFocusing = true;
+        var framing = _focusConfig[(int)_currentFocus];
         _targetPos = new Vector3(framing.X, framing.Y, CameraZ);
         _targetSize = framing.Z + _offSet;
         _percent = 0f;

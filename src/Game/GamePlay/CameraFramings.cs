@@ -4,7 +4,11 @@ namespace PastelParlor.Game;
 /// The camera's framings of the doll, one per focus value (x, y: camera position; z: orthographic size), for
 /// the 1080 × 1920 reference screen. Each is worked out from the stretch of world height that must show and the
 /// band of the screen it must show in, so the doll stays clear of the catalog, the top strip or the lobby's title
-/// and play button. The doll stands with her feet on y 0; her hair tops out near 15.4, a hat near 16.
+/// and play button. The doll stands with her feet on y 0; her hair tops out near 15.4, a hat near 16, for a doll
+/// of the drawn height. A doll is scaled from her feet by her height, so her framings are the drawn doll's scaled
+/// the same way: each shows the same part of her in the same band, a tall doll's hair still under the top strip
+/// and a petite doll's face as large in the close-ups. The lobby shows dolls of every height at once, so it makes
+/// room for the tallest; the contest widens its framing for the tallest of the three on stage.
 /// </summary>
 public static class CameraFramings
 {
@@ -22,7 +26,25 @@ public static class CameraFramings
     private const float Feet = -0.3f;
     private const float HairTop = 15.4f;
 
-    public static Vector3[] Create()
+    /// <summary>The top of the contest's framing for a doll of the drawn height: over her score panel.</summary>
+    public const float ContestTop = 15.9f;
+
+    /// <summary>The framings of a doll <paramref name="height"/> times the drawn figure's height.</summary>
+    public static Vector3[] Create(float height = 1f)
+    {
+        var framings = Drawn();
+        for (var i = 0; i < framings.Length; i++) framings[i] = ForHeight(framings[i], height);
+        framings[(int)Configs.CAMERA_FOCUS.DEFAULT] = ForHeight(Drawn()[(int)Configs.CAMERA_FOCUS.DEFAULT], DollDataSO.TallestHeight);
+        return framings;
+    }
+
+    /// <summary>A framing of the drawn doll made for one <paramref name="height"/> times as tall: scaled about her feet.</summary>
+    public static Vector3 ForHeight(Vector3 framing, float height) => framing * height;
+
+    /// <summary>One framing of the drawn doll made for <paramref name="height"/> times her height.</summary>
+    public static Vector3 Of(Configs.CAMERA_FOCUS focus, float height) => ForHeight(Drawn()[(int)focus], height);
+
+    private static Vector3[] Drawn()
     {
         var framings = new Vector3[8];
         // Dress-up: the whole doll in the free band.
@@ -40,7 +62,7 @@ public static class CameraFramings
         framings[(int)Configs.CAMERA_FOCUS.SCREEN_SHOT] = Fit(photo - GamePlayViewBuilder.CaptureSize, photo + GamePlayViewBuilder.CaptureSize,
             ViewfinderBottom, ViewfinderBottom + ViewfinderHeight);
         // The contest: three dolls at x -4, 0 and 4 with their score panels over their heads.
-        framings[(int)Configs.CAMERA_FOCUS.CHECK_OUT] = Fit(Feet, 15.9f, 380f, 1640f);
+        framings[(int)Configs.CAMERA_FOCUS.CHECK_OUT] = Fit(Feet, ContestTop, 380f, 1640f);
         // The lobby carousel at the origin: the centre preview (scale 0.55) between the title and the play button.
         framings[(int)Configs.CAMERA_FOCUS.DEFAULT] = Fit(-0.15f, HairTop * 0.55f, 520f, 1640f);
         return framings;

@@ -92,8 +92,8 @@ public sealed partial class GamePlay
         dollObject.Transform.Position = Vector3.Zero;
         dollObject.Transform.Rotation = 0f;
         dollObject.Transform.SetParent(_dollParent?.Transform, true);
-        dollObject.Transform.LocalScale = Vector3.One;
         _currentDoll = dollObject.GetComponent<DollController>();
+        StandAtHeight(_currentDoll!, data.Height);
         _currentDoll!.CreateDollSkin(data.HeadImg, data.BodyImg);
         UpdateGamePlayBg(_defaultBg);
 

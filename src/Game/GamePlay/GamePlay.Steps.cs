@@ -37,7 +37,7 @@ public sealed partial class GamePlay
             _currentDoll.ToggleFacialHair(step.IsFacialHair());
             _currentDoll.ToggleFacialGel(step.IsFacialGel());
         }
-        step.GetObject().Transform.Position = step.GetDesignatedPosition();
+        PlaceAtHeight(step);
         CameraFocus.Instance?.FocusCamera(step.GetFocusPoint(), false);
         if (step.IsEnableCatalog()) ShowCatalog();
         else if (_catalog != null && _catalog.IsEnable) _catalog.EnableCatalog(false);

@@ -34,6 +34,7 @@ public sealed class Lobby : Singleton<Lobby>
     internal float _spacing = 2.25f;
     private DollDataSO[] _listDollData = [];
     private List<DollController>? _listPreview;
+    private readonly List<float> _previewHeights = new();
     private HashSet<Texture> _keptTextures = new(ReferenceEqualityComparer.Instance);
     private int _previewIndex;
     private float _wheel;
@@ -102,6 +103,7 @@ public sealed class Lobby : Singleton<Lobby>
 
         _listPreview ??= new List<DollController>();
         _listPreview.Clear();
+        _previewHeights.Clear();
         for (var p = 0; p < _listDollData.Length; p++) GeneratePreviewDoll(Utils.GetDollID(p), p);
         GenerateRandomDoll();
         _previewIndex = UserData.CurrentDoll;
@@ -146,11 +148,13 @@ public sealed class Lobby : Singleton<Lobby>
         {
             Debug.LogError($"No lobby record for doll {dollId}");
             doll.LockDoll(true);
+            StandAt(doll, 1f);
             _listPreview!.Add(doll);
             return;
         }
         var data = _listDollData[dollId];
         doll.CreateDollSkin(data.HeadImg, data.BodyImg);
+        StandAt(doll, data.Height);
         for (var slot = Configs.WEARABLE_SLOT.CHEEK; slot <= Configs.WEARABLE_SLOT.HAND; slot++)
         {
             var list = data.GetListItem(slot);
@@ -174,6 +178,7 @@ public sealed class Lobby : Singleton<Lobby>
         // The doll template comes without a skin of its own, so the surprise silhouette borrows the first doll's figure.
         if (_listDollData.Length > 0) doll.CreateDollSkin(_listDollData[0].HeadImg, _listDollData[0].BodyImg);
         doll.ShowDollRandom();
+        StandAt(doll, 1f);
         _listPreview!.Add(doll);
     }
 
@@ -189,7 +194,8 @@ public sealed class Lobby : Singleton<Lobby>
             var reach = Math.Abs(k);
             var shown = reach < VisibleReach;
             preview.GameObject.SetActive(shown);
-            var size = CentreScale - ScaleStep * Math.Min(reach, VisibleReach);
+            // Each stands at her own height, so the carousel shows petite and tall dolls as they are.
+            var size = (CentreScale - ScaleStep * Math.Min(reach, VisibleReach)) * HeightAt(i);
             var scale = new Vector3(size, size, 1f);
             var position = new Vector3(_spacing * k, 0f, 0f);
             var transform = preview.Transform;
@@ -296,6 +302,15 @@ public sealed class Lobby : Singleton<Lobby>
     }
 
     private DollDataSO[] LoadRecords() => World.Resources.LoadAll<DollDataSO>(LobbyPath).ToArray();
+
+    /// <summary>Remembers a preview's height for the carousel's scales (in the order the previews are added).</summary>
+    private void StandAt(DollController doll, float height)
+    {
+        _previewHeights.Add(height);
+        if (doll.GetComponent<LobbyDollBake>() is { } bake) bake._height = height;
+    }
+
+    private float HeightAt(int index) => index < _previewHeights.Count ? _previewHeights[index] : 1f;
 
     private int HighestReachable() => Math.Min(UserData.DollUnlocked, (_listPreview?.Count ?? 0) - 1);
 

@@ -20,6 +20,8 @@ public sealed class LobbyDollBake : Component
     private readonly List<Texture> _waiting = new();
     private SpriteRenderer? _picture;
     private Camera? _camera;
+    // Her height: in the centre she stands at the centre scale times it, and her picture is drawn for that.
+    internal float _height = 1f;
     private TexturePreload? _preload;
     private int? _bakedLook;
     private float _bakedDensity;
@@ -46,7 +48,7 @@ public sealed class LobbyDollBake : Component
         var resting = CameraFocus.Instance is not { IsFocusing: true };
         // The carousel shows her at most at the centre scale, under whatever scale her parent has.
         var parentScale = Transform.Parent?.LossyScale.Y ?? 1f;
-        var density = main.PixelsPerUnit * Lobby.CentreScale * MathF.Abs(parentScale);
+        var density = main.PixelsPerUnit * Lobby.CentreScale * _height * MathF.Abs(parentScale);
         if (_bakedLook == look && (!resting || MathF.Abs(_bakedDensity - density) < 0.01f))
         {
             // The same look dressed again (the lobby dresses her anew each time it shows): her picture still holds.

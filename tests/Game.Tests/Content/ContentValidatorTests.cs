@@ -69,6 +69,10 @@ public class ContentValidatorTests
             .Replace("\"_eyes\": [\"ItemData/Eyes/EYES_0\", \"ItemData/Eyes/EYES_1\"]", "\"_eyes\": [\"ItemData/Eyes/EYES_0\"]")
             .Replace("\"_leg\": [\"ItemData/Leg/LEG_0\"]", "\"_leg\": [\"ItemData/Neck/NECK_0\"]");
         a.Write("DollConfig/Lobby/Doll_3.json", doll3);
+        // Doll 5 taller than the framings make room for in both records; doll 6 played taller than the lobby shows her.
+        foreach (var folder in new[] { "Lobby", "GamePlay" })
+            Tall(a, $"DollConfig/{folder}/Doll_5.json", "1.2");
+        Tall(a, "DollConfig/GamePlay/Doll_6.json", "0.95");
         File.Delete(Path.Combine(a.Assets, "DollConfig/Lobby/Doll_16.json"));
         File.Delete(Path.Combine(a.Assets, "DollConfig/GamePlay/Doll_9.json"));
         File.Delete(Path.Combine(a.Assets, "Audio/SFX/CURTAIN_OPEN.wav"));
@@ -80,6 +84,9 @@ public class ContentValidatorTests
             "DollConfig/Lobby/Doll_3.json: the HAND list is empty",
             "DollConfig/Lobby/Doll_3.json: the EYES list has 1 items but the catalog leaves out the first 1",
             "DollConfig/Lobby/Doll_3.json: LEG item 0 (NECK_0) is a NECK item",
+            "DollConfig/Lobby/Doll_5.json: _height 1.2 lies outside 0.93..1.05, the heights the framings make room for",
+            "DollConfig/GamePlay/Doll_5.json: _height 1.2 lies outside 0.93..1.05, the heights the framings make room for",
+            "DollConfig/GamePlay/Doll_6.json: _height 0.95 differs from the lobby record's 1",
             "DollConfig/Lobby/: 16 doll records, the lobby needs 17",
             "DollConfig/GamePlay/Doll_9.json: the played record of doll 9 is missing",
             "Audio/SFX/CURTAIN_OPEN.wav: the clip of sound CURTAIN_OPEN is missing",
@@ -89,6 +96,9 @@ public class ContentValidatorTests
         foreach (var line in expected) Assert.Contains(line, problems);
         Assert.Equal(expected.Length + 4, problems.Count); // the four other settings are missing too
     }
+
+    private static void Tall(TempAssets a, string file, string height) =>
+        a.Write(file, File.ReadAllText(Path.Combine(a.Assets, file)).Replace("\"$type\": \"DollDataSO\",", $"\"$type\": \"DollDataSO\", \"_height\": {height},"));
 
     [Theory]
     [InlineData("NUMBER", "30", true)]

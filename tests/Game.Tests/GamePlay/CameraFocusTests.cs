@@ -140,24 +140,79 @@ public class CameraFocusTests
         Assert.Equal(Vector3.Zero, rig.Position);
     }
 
-    // What each framing must keep on the 1080 x 1920 screen: world heights bottom..top (doll space, feet at 0)
-    // inside the screen band from..to (reference units from the bottom), and world x out to ±halfWidth visible.
-    [Theory]
-    [InlineData(CAMERA_FOCUS.BODY, 0f, 15f, 2.3f, 650f, 1670f)]          // whole doll between catalog and top strip
-    [InlineData(CAMERA_FOCUS.FACE, 9.9f, 15.8f, 3f, 650f, 1670f)]        // head with necklace and hat
-    [InlineData(CAMERA_FOCUS.CHEEK, 10.6f, 12.4f, 2f, 650f, 1670f)]      // both cheeks, eyes and lips
-    [InlineData(CAMERA_FOCUS.BODY_SHRINK, 0f, 15f, 2.3f, 500f, 1670f)]   // clear of a bottom bar
-    [InlineData(CAMERA_FOCUS.CENTER, 0f, 15f, 2.3f, 150f, 1770f)]
-    [InlineData(CAMERA_FOCUS.SCREEN_SHOT, 0f, 15f, 2.3f, 150f, 1920f)]
-    [InlineData(CAMERA_FOCUS.CHECK_OUT, 0f, 15.7f, 6.3f, 150f, 1670f)]   // three dolls and their score panels
-    [InlineData(CAMERA_FOCUS.DEFAULT, 0f, 8.3f, 2.9f, 500f, 1700f)]      // the centre doll and her neighbours between the title and the play button
-    public void Each_framing_shows_what_its_steps_work_on(CAMERA_FOCUS focus, float bottom, float top, float halfWidth, float from, float to)
+    // What each framing must keep on the 1080 x 1920 screen: world heights bottom..top of the drawn doll (doll space,
+    // feet at 0) inside the screen band from..to (reference units from the bottom), and world x out to ±halfWidth
+    // visible. A doll of another height is scaled from her feet, so for her the same marks stand height times higher.
+    private static readonly (CAMERA_FOCUS Focus, float Bottom, float Top, float HalfWidth, float From, float To)[] Marks =
+    [
+        (CAMERA_FOCUS.BODY, 0f, 15f, 2.3f, 650f, 1670f),          // whole doll between catalog and top strip
+        (CAMERA_FOCUS.FACE, 9.9f, 15.8f, 3f, 650f, 1670f),        // head with necklace and hat
+        (CAMERA_FOCUS.CHEEK, 10.6f, 12.4f, 2f, 650f, 1670f),      // both cheeks, eyes and lips
+        (CAMERA_FOCUS.BODY_SHRINK, 0f, 15f, 2.3f, 500f, 1670f),   // clear of a bottom bar
+        (CAMERA_FOCUS.CENTER, 0f, 15f, 2.3f, 150f, 1770f),
+        (CAMERA_FOCUS.SCREEN_SHOT, 0f, 15f, 2.3f, 150f, 1920f),
+        (CAMERA_FOCUS.CHECK_OUT, 0f, 15.7f, 6.3f, 150f, 1670f),   // three dolls and their score panels
+        (CAMERA_FOCUS.DEFAULT, 0f, 8.3f, 2.9f, 500f, 1700f),      // the centre doll and her neighbours between the title and the play button
+    ];
+
+    public static TheoryData<CAMERA_FOCUS, float> FramingsAndHeights()
     {
-        var f = CameraFramings.Create()[(int)focus];
-        float ScreenY(float worldY) => 960f + (worldY - f.Y) * 960f / f.Z;
+        var data = new TheoryData<CAMERA_FOCUS, float>();
+        foreach (var mark in Marks)
+            foreach (var height in new[] { DollDataSO.ShortestHeight, 1f, DollDataSO.TallestHeight })
+                data.Add(mark.Focus, height);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FramingsAndHeights))]
+    public void Each_framing_shows_what_its_steps_work_on_for_a_petite_and_a_tall_doll(CAMERA_FOCUS focus, float height)
+    {
+        var (_, bottom, top, halfWidth, from, to) = Marks.Single(m => m.Focus == focus);
+        var f = CameraFramings.Create(height)[(int)focus];
+        float ScreenY(float worldY) => 960f + (worldY * height - f.Y) * 960f / f.Z;
         Assert.InRange(ScreenY(bottom), from, to);
         Assert.InRange(ScreenY(top), from, to);
-        Assert.True(halfWidth <= f.Z * 1080f / 1920f, $"{focus} shows x to ±{f.Z * 1080f / 1920f}");
+        Assert.True(halfWidth * height <= f.Z * 1080f / 1920f, $"{focus} shows x to ±{f.Z * 1080f / 1920f}");
+        if (focus is CAMERA_FOCUS.FACE or CAMERA_FOCUS.CHEEK)
+        {
+            // A close-up shows her face as large whatever her height: the band it fills does not change.
+            var drawn = CameraFramings.Create()[(int)focus];
+            float DrawnY(float worldY) => 960f + (worldY - drawn.Y) * 960f / drawn.Z;
+            Assert.Equal(DrawnY(top) - DrawnY(bottom), ScreenY(top) - ScreenY(bottom), 2);
+        }
+    }
+
+    [Fact]
+    public void The_lobby_framing_is_the_same_for_every_doll_and_keeps_the_tallest_under_the_title()
+    {
+        var lobby = CameraFramings.Create(DollDataSO.ShortestHeight)[(int)CAMERA_FOCUS.DEFAULT];
+        Assert.Equal(lobby, CameraFramings.Create(DollDataSO.TallestHeight)[(int)CAMERA_FOCUS.DEFAULT]);
+        // The drawn doll's hair top at the centre scale, for the tallest doll: under the title's bottom (1640).
+        var hairTop = 15.4f * Lobby.CentreScale * DollDataSO.TallestHeight;
+        Assert.True(960f + (hairTop - lobby.Y) * 960f / lobby.Z <= 1640.5f);
+    }
+
+    [Fact]
+    public void New_framings_move_the_camera_to_the_framing_on_screen_and_a_changed_one_mid_glide_ends_there()
+    {
+        using var rig = new Rig();
+        var taller = new Vector3[8];
+        taller[(int)CAMERA_FOCUS.BODY] = Body * 1.05f;
+        taller[(int)CAMERA_FOCUS.FACE] = Face * 1.05f;
+        rig.Focus.SetFramings(taller);
+        Assert.True(rig.Focus.IsFocusing, "the same focus with a new framing must still move");
+        rig.Frames(90);
+        Assert.Equal(new Vector3(Body.X, Body.Y, 0f) * 1.05f + new Vector3(0f, 0f, -10f), rig.Position);
+        Assert.Equal(Body.Z * 1.05f, rig.Camera.OrthographicSize, 4);
+
+        rig.Focus.FocusCamera(CAMERA_FOCUS.FACE, false);
+        rig.Frames(10);
+        var moved = new Vector3(0f, 20f, 12f);
+        rig.Focus.SetFraming(CAMERA_FOCUS.FACE, moved);
+        rig.Frames(90);
+        Assert.Equal(new Vector3(moved.X, moved.Y, -10f), rig.Position);
+        Assert.Equal(moved.Z, rig.Camera.OrthographicSize, 4);
     }
 
     [Fact]

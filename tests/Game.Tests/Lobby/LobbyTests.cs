@@ -101,13 +101,16 @@ public class LobbyTests
         var previews = s.Lobby.Previews;
         Assert.Equal(5, s.Lobby.PreviewIndex);
         var spacing = s.Lobby._spacing;
+        // Each doll stands at her own height (the records' petite 0.93 to tall 1.05) on top of the carousel's scale.
+        float Height(int p) => s.World.Resources.Load<DollDataSO>($"{Lobby.LobbyPath}/Doll_{Utils.GetDollID(p)}")!.Height;
+        Assert.NotEqual(Height(5), Height(6));
         for (var p = 0; p < previews.Count; p++)
         {
             var k = p - 5;
             Assert.Equal(Math.Abs(k) < 3, previews[p].GameObject.ActiveSelf);
             if (Math.Abs(k) >= 3) continue;
             Assert.Equal(new Vector3(spacing * k, 0f, 0f), previews[p].Transform.LocalPosition);
-            Assert.Equal(0.55f - 0.15f * Math.Abs(k), previews[p].Transform.LocalScale.X, 4);
+            Assert.Equal((0.55f - 0.15f * Math.Abs(k)) * Height(p), previews[p].Transform.LocalScale.X, 4);
         }
 
         s.Tap("BtnNext");
@@ -116,8 +119,8 @@ public class LobbyTests
         Assert.NotEqual(Vector3.Zero, previews[6].Transform.LocalPosition); // still sliding
         s.S.RunFor(0.6f);
         Assert.Equal(Vector3.Zero, previews[6].Transform.LocalPosition);
-        Assert.Equal(0.55f, previews[6].Transform.LocalScale.X, 4);
-        Assert.Equal(0.40f, previews[5].Transform.LocalScale.X, 4);
+        Assert.Equal(0.55f * Height(6), previews[6].Transform.LocalScale.X, 4);
+        Assert.Equal(0.40f * Height(5), previews[5].Transform.LocalScale.X, 4);
     }
 
     [Fact]

@@ -104,6 +104,36 @@ public class ComparisonCheckOutTests
         Assert.False(last._botDoll[0].GameObject.ActiveSelf || last._botDoll[1].GameObject.ActiveSelf); // gone at 5 s
     }
 
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(12, 2)]
+    public void The_contest_frames_three_dolls_of_different_heights_with_every_score_panel_under_the_top_strip(int doll, int seed)
+    {
+        using var f = new FinaleFixture();
+        var contest = StartContest(f, doll, new Random(seed));
+        f.RunFor(CheckOut.WalkTime + 0.1f);
+        var own = f.GamePlay.CurrentHeight;
+        var stage = new[] { (contest._botDoll[0], contest.BotHeights[0]), (contest._botDoll[1], contest.BotHeights[1]), (f.GamePlay.CurrentDoll!, own) };
+        foreach (var (d, h) in stage)
+        {
+            Assert.InRange(h, DollDataSO.ShortestHeight, DollDataSO.TallestHeight);
+            // The rivals a little smaller, a step behind her.
+            Assert.Equal(d == f.GamePlay.CurrentDoll ? h : h * CheckOutTemplate.BotScale, d.Transform.LossyScale.Y, 4);
+        }
+        Assert.NotEqual(contest.BotHeights[0], contest.BotHeights[1]);
+
+        var camera = f.World.MainCamera!;
+        foreach (var (d, _) in stage)
+        {
+            var panel = d._scoreCanvas!.Transform;
+            var top = panel.Position + new Vector3(0f, 80f * panel.LossyScale.Y, 0f); // the panel is 160 canvas units high
+            var feet = camera.WorldToScreenPoint(d.Transform.Position).Y / camera.PixelHeight * 1920f;
+            var panelTop = camera.WorldToScreenPoint(top).Y / camera.PixelHeight * 1920f;
+            Assert.InRange(panelTop, 1000f, 1720f); // under the home and settings buttons' bottom edge
+            Assert.InRange(feet, 150f, 500f);
+        }
+    }
+
     [Fact]
     public void On_a_wide_screen_the_bots_start_ten_units_out()
     {

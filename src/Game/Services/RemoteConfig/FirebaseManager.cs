@@ -1,8 +1,8 @@
 namespace PastelParlor.Game;
 
 /// <summary>
-/// The analytics and remote configuration component. It loads the remote settings list when it is created, so
-/// every later read of a setting finds its declaration; on its first frame it checks the analytics service and,
+/// The analytics and remote configuration component. Once it is created, the first read of a setting loads the
+/// remote settings list, so every read finds its declaration; on its first frame it checks the analytics service and,
 /// once that is ready, sends the events held so far, starts the time-in-app milestones and fetches the remote
 /// values (see FirebaseManager.Fetch.cs).
 /// </summary>
@@ -18,9 +18,26 @@ public sealed partial class FirebaseManager : QV_Singleton<FirebaseManager>
     /// <summary>The analytics state of one world, reached through the static accessors the game uses.</summary>
     private sealed class AnalyticsState
     {
-        public QV_RemoteConfig? RemoteConfig;
+        private ResourceStore? _unread;
+        private QV_RemoteConfig? _remoteConfig;
         public bool IsReady;
         public Action? OnFirebaseInitSuccess;
+
+        public void ReadLater(ResourceStore resources) => _unread = resources;
+
+        // The component is made at boot, before the window's first frame, and nothing on that frame reads a
+        // setting: the list (and the record reader's first use, which is most of its cost) waits for its first read.
+        public QV_RemoteConfig? RemoteConfig
+        {
+            get
+            {
+                if (_unread is not { } resources) return _remoteConfig;
+                _unread = null;
+                _remoteConfig = resources.Load<QV_RemoteConfig>(QV_RemoteConfig.RESOURCE_PATH);
+                if (_remoteConfig == null) QV_Utils.Log("Remote settings list is missing; every setting reads as off", 0);
+                return _remoteConfig;
+            }
+        }
     }
 
     private static AnalyticsState State => WorldState.Of<AnalyticsState>();
@@ -48,11 +65,7 @@ public sealed partial class FirebaseManager : QV_Singleton<FirebaseManager>
         return null;
     }
 
-    protected override void Awake()
-    {
-        State.RemoteConfig = World.Resources.Load<QV_RemoteConfig>(QV_RemoteConfig.RESOURCE_PATH);
-        if (State.RemoteConfig == null) QV_Utils.Log("Remote settings list is missing; every setting reads as off", 0);
-    }
+    protected override void Awake() => State.ReadLater(World.Resources);
 
     protected override void Start()
     {

@@ -63,7 +63,8 @@ public sealed class CheekPaint : SelectItem
         if (GamePlay.Instance?.CurrentDoll is { } doll)
         {
             var slot = doll.GetSlotParent(DollController.GetWearableSlot(Configs.WEARABLE_SLOT.CHEEK));
-            Transform.Position = slot.Transform.Position + data.Position;
+            // The blush's offset is in her own units, so it grows and shrinks with her height.
+            Transform.Position = slot.Transform.Position + data.Position * doll.Transform.LossyScale.Y;
         }
     }
 

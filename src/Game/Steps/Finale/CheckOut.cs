@@ -53,6 +53,7 @@ public sealed class CheckOut : StepData
         _botOutPos = GameManager.Instance?.IsIpad == true ? WideOutPos : NarrowOutPos;
         DressBots();
         MoveIn();
+        StandOnStage();
     }
 
     protected override void OnDisable()
@@ -132,6 +133,30 @@ public sealed class CheckOut : StepData
         }
         StartCoroutine(Celebrate());
         SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.NUMBER_RUN, 1f);
+    }
+
+    /// <summary>The heights the two rivals were given, once on stage.</summary>
+    public float[] BotHeights { get; } = [1f, 1f];
+
+    /// <summary>
+    /// The rivals come in heights of their own, petite to tall, so the three read as different girls (still a
+    /// little smaller, a step back, as they stand behind her); the camera makes room for whichever of the three
+    /// reaches highest, her score panel with her.
+    /// </summary>
+    private void StandOnStage()
+    {
+        var tallest = GamePlay.Instance?.CurrentHeight ?? 1f;
+        for (var b = 0; b < Math.Min(2, _botDoll.Length); b++)
+        {
+            var height = DollDataSO.ShortestHeight + (float)Dice.NextDouble() * (DollDataSO.TallestHeight - DollDataSO.ShortestHeight);
+            BotHeights[b] = height;
+            var scale = CheckOutTemplate.BotScale * height;
+            _botDoll[b].Transform.LocalScale = new Vector3(scale, scale, 1f);
+            // Her top (panel included) as a height of a doll standing at the front.
+            var reach = (CheckOutTemplate.BackstageRise + scale * CameraFramings.ContestTop) / CameraFramings.ContestTop;
+            tallest = MathF.Max(tallest, reach);
+        }
+        CameraFocus.Instance?.SetFraming(Configs.CAMERA_FOCUS.CHECK_OUT, CameraFramings.Of(Configs.CAMERA_FOCUS.CHECK_OUT, tallest));
     }
 
     private IEnumerator<Wait> Celebrate()

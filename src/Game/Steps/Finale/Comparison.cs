@@ -76,7 +76,12 @@ public sealed class Comparison : StepData
         var gamePlay = GamePlay.Instance;
         var data = gamePlay?.CurrentDollData;
         _mainDoll = gamePlay?.CurrentDoll;
-        if (_mainDoll != null) Transform.Position = _mainDoll.Transform.Position;
+        if (_mainDoll != null)
+        {
+            // Her before stands where she stands, at her height, with the title under her feet scaled with her.
+            Transform.Position = _mainDoll.Transform.Position;
+            Transform.LocalScale = _mainDoll.Transform.LocalScale;
+        }
         if (_model == null || data == null) return;
         // A doll wakes (and makes her slots) when first switched on; she stays out of sight behind the curtain.
         _model.GameObject.SetActive(true);

@@ -6,7 +6,7 @@ public class BrushStepTests
     public static TheoryData<string> Steps => new(
         CareStepTemplates.FaceCleanerPath, CareStepTemplates.FaceShavePath, CareStepTemplates.NosePaintPath, CareStepTemplates.FacialGelPaintPath);
 
-    private static Transform ToolOf(BrushStep step) => step switch
+    internal static Transform ToolOf(BrushStep step) => step switch
     {
         FaceShave shave => shave._razor!,
         FaceCleaner clean => clean._brush!,

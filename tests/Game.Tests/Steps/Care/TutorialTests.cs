@@ -15,7 +15,8 @@ public class TutorialTests
         var hand = tutorial._hand!;
         var start = tutorial._path!.GetPointAtDistance(0f, PathEndRule.StopAtEnd);
         // It loops: back at the curve's start for the next tap, then off along it again.
-        f.Play.Driver.WaitUntil(() => hand.Position == start, 6f, "the hand never came back for its next tap");
+        // Near enough, not equal: the step is scaled with her height, so a world point set comes back rounded.
+        f.Play.Driver.WaitUntil(() => Vector3.Distance(hand.Position, start) < 1e-4f, 6f, "the hand never came back for its next tap");
         f.Play.Driver.WaitUntil(() => tutorial.DistantCovered > 0.3f, 2f, "the hand never traced its curve");
         Assert.True(hand.GameObject.ActiveSelf);
 
