@@ -44,7 +44,10 @@ public sealed class SFXManager : Singleton<SFXManager>
         _bgMusic.Volume = MusicVolume;
     }
 
-    /// <summary>Decodes the track <see cref="SwitchBGIndex"/> will play next on a worker, while a loading screen is up.</summary>
+    /// <summary>
+    /// Readies the track <see cref="SwitchBGIndex"/> will play next while a loading screen is up: one decoded whole
+    /// decodes on a worker; the game's own tracks stream from their files and start in a few milliseconds anyway.
+    /// </summary>
     public void PrepareNextBG()
     {
         // Without a sound device the samples are never read, so there is nothing to decode.
