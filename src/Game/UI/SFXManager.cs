@@ -55,8 +55,11 @@ public sealed class SFXManager : Singleton<SFXManager>
         _listBGMusic[(_bgIndex + 1) % _listBGMusic.Length]?.BeginDecode();
     }
 
-    /// <summary>Whether the track <see cref="PrepareNextBG"/> started decoding is decoded (or there is nothing to wait for).</summary>
-    public bool IsNextBGDecoded => NextBG() is not { } clip || clip.IsDecoded;
+    /// <summary>
+    /// Whether the track <see cref="PrepareNextBG"/> started decoding is decoded, or there is nothing to wait for (no
+    /// track, or one that streams from its file as it plays).
+    /// </summary>
+    public bool IsNextBGDecoded => NextBG() is not { } clip || clip.Streams || clip.IsDecoded;
 
     /// <summary>
     /// Hands the decoded next track to the sound device now, in a frame of its own under a loading screen, so the

@@ -33,7 +33,11 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         return new MonoGameVoice(instance);
     }
 
-    public void Prepare(AudioClip clip) => EffectOf(clip);
+    // A clip that streams is read from its file as it plays: there is no copy to make ahead.
+    public void Prepare(AudioClip clip)
+    {
+        if (!clip.Streams) EffectOf(clip);
+    }
 
     private SoundEffect? EffectOf(AudioClip clip)
     {
