@@ -58,8 +58,8 @@ public sealed class AudioClip
     /// <summary>The samples: decoded here, or waited for when <see cref="BeginDecode"/> started them on a worker.</summary>
     public AudioClipData Data => _data ??= _decoding != null ? _decoding.GetAwaiter().GetResult() : _decode();
 
-    /// <summary>Whether the samples have been decoded yet.</summary>
-    public bool IsDecoded => _data != null;
+    /// <summary>Whether the samples have been decoded yet (here, or by the worker <see cref="BeginDecode"/> started).</summary>
+    public bool IsDecoded => _data != null || _decoding is { IsCompleted: true };
 
     /// <summary>
     /// Starts decoding on a worker thread, so the play that needs the samples later does not hold up a frame for
@@ -88,7 +88,8 @@ public sealed class AudioClip
         get
         {
             if (_length is { } known) return known;
-            _length = _data == null && _readLength != null ? _readLength() : Data.Length;
+            // An OGG's length is read by walking the file: once the worker has the samples, they tell it at once.
+            _length = !IsDecoded && _readLength != null ? _readLength() : Data.Length;
             return _length.Value;
         }
     }

@@ -55,6 +55,24 @@ public sealed class SFXManager : Singleton<SFXManager>
         _listBGMusic[(_bgIndex + 1) % _listBGMusic.Length]?.BeginDecode();
     }
 
+    /// <summary>
+    /// Whether the track <see cref="PrepareNextBG"/> started decoding is decoded, or there is nothing to wait for (no
+    /// track, or one that streams from its file as it plays).
+    /// </summary>
+    public bool IsNextBGDecoded => NextBG() is not { } clip || clip.Streams || clip.IsDecoded;
+
+    /// <summary>
+    /// Hands the decoded next track to the sound device now, in a frame of its own under a loading screen, so the
+    /// switch itself only starts it.
+    /// </summary>
+    public void ReadyNextBG()
+    {
+        if (NextBG() is { } clip) World.Audio.Prepare(clip);
+    }
+
+    private AudioClip? NextBG() =>
+        _listBGMusic.Length == 0 || !World.Audio.HasDevice ? null : _listBGMusic[(_bgIndex + 1) % _listBGMusic.Length];
+
     public void SwitchBGIndex()
     {
         _bgIndex++;

@@ -33,6 +33,12 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         return new MonoGameVoice(instance);
     }
 
+    // A clip that streams is read from its file as it plays: there is no copy to make ahead.
+    public void Prepare(AudioClip clip)
+    {
+        if (!clip.Streams) EffectOf(clip);
+    }
+
     private SoundEffect? EffectOf(AudioClip clip)
     {
         // A handle made by an earlier world's device was disposed with it.
