@@ -44,6 +44,16 @@ internal sealed class DrawListPlayer
         for (var i = 0; i < count; i++)
         {
             var item = list[i];
+            if (!item.IsText && open == Open.Quads)
+            {
+                // The common case, a sprite after a sprite: one read of its command.
+                ref readonly var sprite = ref list.Sprite(item.Index);
+                if (sprite.Blend == current)
+                {
+                    DrawSprite(sprite, item.Index, toPixels, materialsPrepared);
+                    continue;
+                }
+            }
             var want = item.IsText ? Open.Text : Open.Quads;
             var blend = item.IsText ? BlendMode.Alpha : list.Sprite(item.Index).Blend;
             if (open != want || blend != current)
@@ -89,7 +99,7 @@ internal sealed class DrawListPlayer
         Texture2D texture;
         int sx, sy, sw, sh;
         var material = cmd.Material;
-        var composed = materialsPrepared && MaterialPass.Needs(material) ? _materials.ResultFor(index) : null;
+        var composed = material != null && materialsPrepared && MaterialPass.Needs(material) ? _materials.ResultFor(index) : null;
         if (composed != null)
         {
             texture = composed;

@@ -11,7 +11,10 @@ namespace PastelParlor.Engine.Backend;
 /// </summary>
 public sealed class FontStashText : IFontMeasurer
 {
-    private const int AtlasSize = 2048;
+    // A page of the glyph atlas. The game's labels at a phone-sized window fill well under one page of this size; when a
+    // page is full the font system opens another and the glyphs already drawn stay where they are. The software
+    // rasteriser keeps every page in memory whole, so a page of 2048 (16 MB) would mostly hold nothing.
+    private const int AtlasSize = 1024;
     private static readonly ApproximateFontMeasurer Fallback = new();
 
     public Vector2 Measure(Font font, string text, float size)

@@ -71,6 +71,26 @@ internal sealed class MaterialPass
     }
 
     /// <summary>
+    /// Makes the kept pictures of the paint layers in a list that nothing draws this frame (a camera under an opaque
+    /// cover such as a doll's loading screen): the first frame that shows them then samples pictures composed frames
+    /// ago, instead of composing them and waiting for the rasteriser to finish them before it can draw.
+    /// </summary>
+    public void PrepareKept(DrawList list)
+    {
+        for (var i = 0; i < list.SpriteCount; i++)
+        {
+            ref readonly var cmd = ref list.Sprite(i);
+            if (IsKept(cmd.Material)) KeptResult(cmd);
+        }
+    }
+
+    /// <summary>Paint layers whose kept pictures exist now.</summary>
+    internal int KeptCount => _kept.Count;
+
+    /// <summary>Whether a material is a paint layer's, whose picture is kept from frame to frame.</summary>
+    public static bool IsKept(Material? material) => material != null && IsDeferred(material.Effect);
+
+    /// <summary>
     /// Composes the paint layers shown last frame into their kept pictures, for two frames later; a layer that no
     /// stroke changed keeps its picture. Runs first in a frame, before the painter cameras draw this frame's
     /// strokes, so it samples layers drawn a frame ago.

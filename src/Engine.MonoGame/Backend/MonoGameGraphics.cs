@@ -19,6 +19,7 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     private readonly MaterialPass _materials;
     private readonly DrawListPlayer _player;
     private readonly DrawList _uiList = new();
+    private readonly DrawList _paintList = new();
     private readonly Func<Engine.Texture, Texture2D> _resolve;
     private Camera[] _screenCameras = new Camera[8];
     private readonly XnaColor[] _onePixel = new XnaColor[1];
@@ -85,14 +86,14 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     /// layers' pictures for later frames and the cameras that render into their texture every frame; then the
     /// cameras without a target texture in order of depth, then the screen-space UI in game-screen pixels. A paint
     /// stroke thus shows three frames (50 ms) after it is made, and no texture is sampled behind the game screen
-    /// while the rasteriser may still be drawing it. The UI is gathered before the screen cameras: while an opaque
-    /// full-screen cover is up (the start-up cover), the cameras under it are not drawn.
+    /// while the rasteriser may still be drawing it. The UI is gathered first: while an opaque full-screen cover is up
+    /// (the start-up cover, a doll's loading screen), the cameras under it are not drawn, but the paint layers they
+    /// would show have their first pictures made, so the frame the cover lifts on only draws.
     /// </summary>
     public void RenderFrame(World world)
     {
         // The strokes of this frame go in after the pictures made from last frame's (see MaterialPass).
         _materials.ComposeDeferred();
-        RenderTargetCameras(world);
         var (width, height) = (Math.Max(1, world.Screen.Width), Math.Max(1, world.Screen.Height));
         _direct = CanDrawStraightToWindow(width, height);
         if (_direct && _screen != null)
@@ -105,7 +106,16 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         _uiList.Clear();
         world.UI.SubmitScreenSpace(_uiList);
         _uiList.ReleaseUnused();
-        var count = _uiList.CoversTarget ? 0 : GatherScreenCameras(world);
+        var count = GatherScreenCameras(world);
+        if (_uiList.CoversTarget)
+        {
+            // Nothing under the cover is drawn, but the paint layers it hides get their pictures ready for when it
+            // lifts, while nothing is queued yet (as the deferred ones are composed).
+            for (var i = 0; i < count; i++) _screenCameras[i] = null!;
+            count = 0;
+            PreparePaintLayers(world);
+        }
+        RenderTargetCameras(world);
         if (count == 0)
         {
             BindScreen(width, height);
@@ -290,6 +300,24 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
         var pixels = new byte[target.Width * target.Height * 4];
         target.GetData(pixels);
         return pixels;
+    }
+
+    /// <summary>The first pictures of the paint layers on screen (only they are gathered: the rest stays undrawn).</summary>
+    internal int KeptPaintPictures => _materials.KeptCount;
+
+    private void PreparePaintLayers(World world)
+    {
+        _paintList.Clear();
+        var renderers = world.Renderers;
+        var count = renderers.PrepareWalk();
+        for (var i = 0; i < count; i++)
+        {
+            var r = renderers.At(i);
+            var material = r switch { MeshRenderer q => q.Material, SpriteRenderer s => s.Material, _ => null };
+            if (r != null && r.IsVisible && MaterialPass.IsKept(material)) r.Submit(_paintList);
+        }
+        _paintList.ReleaseUnused();
+        _materials.PrepareKept(_paintList);
     }
 
     /// <summary>The cameras that keep a texture up to date every frame (paint layers), ahead of the screen that shows it.</summary>

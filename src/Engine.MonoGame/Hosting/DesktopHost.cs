@@ -36,6 +36,8 @@ public sealed class DesktopHost : IDisposable
             throw NoWindow($"the display could not be reached (SDL chose its '{driver}' driver)", null);
         }
         if (options.Sound) World.Audio.UseBackend(AudioDevice.OpenOrSilence());
+        // One game in one process: its resting screens may hand the collector's spare memory back.
+        World.HeapTrim.Enabled = true;
     }
 
     private static InvalidOperationException NoWindow(string reason, Exception? inner)

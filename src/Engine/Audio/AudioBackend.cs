@@ -11,6 +11,14 @@ public interface IAudioBackend : IDisposable
 
     /// <summary>Starts a clip from its beginning; null when the device refused (the sound is then silent).</summary>
     IAudioVoice? Play(AudioClip clip, float volume, bool loop);
+
+    /// <summary>
+    /// Makes the device's own copy of a decoded clip now, so its first play later costs no more than any play
+    /// (a piece of music is megabytes to hand over). A device that keeps no copy does nothing.
+    /// </summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }
 
 /// <summary>One sounding clip on the device.</summary>

@@ -21,6 +21,28 @@ public static class AudioFileDecoder
         _ => VorbisDecoder.Decode(stream, name),
     };
 
+    /// <summary>
+    /// Opens a sound file to be read a piece at a time (the stream owns the file); its samples are those
+    /// <see cref="Decode(string)"/> gives.
+    /// </summary>
+    public static IAudioSampleStream OpenStream(string file)
+    {
+        var stream = File.OpenRead(file);
+        try
+        {
+            return KindOf(stream, file) switch
+            {
+                Kind.Wav => new WavSampleStream(stream, file),
+                _ => new VorbisSampleStream(stream, file),
+            };
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>The sound's length in seconds, read from its header without decoding the samples.</summary>
     public static float ReadLength(string file)
     {

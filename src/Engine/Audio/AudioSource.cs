@@ -23,6 +23,9 @@ public sealed class AudioSource : Component
 
     private float Now => Time.UnscaledTime;
 
+    /// <summary>The device's voice of the current clip, if one sounds (tests look at what the device was given).</summary>
+    internal IAudioVoice? Voice => _voice;
+
     /// <summary>The current clip. Changing it stops the current clip (one-shots play on).</summary>
     public AudioClip? Clip
     {

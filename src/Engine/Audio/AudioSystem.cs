@@ -94,6 +94,21 @@ public sealed class AudioSystem : IDisposable
         _held.Remove(source);
     }
 
+    /// <summary>Hands a decoded clip to the device ahead of its first play; a clip not decoded yet is left for that play.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (!_backend.IsAudible || !clip.IsDecoded) return;
+        try
+        {
+            _backend.Prepare(clip);
+        }
+        catch (Exception e)
+        {
+            // The play itself tries again, and reports what goes wrong then.
+            Debug.Log($"Could not prepare {clip} ahead: {e.Message}");
+        }
+    }
+
     /// <summary>Starts a clip on the device; null when silent or when the device refused the sound.</summary>
     internal IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {

@@ -12,7 +12,7 @@ internal static class WavDecoder
     private const int FormatFloat = 3;
     private const int FormatExtensible = 0xFFFE;
 
-    private readonly record struct Layout(int Channels, int SampleRate, int Bits, bool IsFloat, long DataOffset, long DataLength)
+    internal readonly record struct Layout(int Channels, int SampleRate, int Bits, bool IsFloat, long DataOffset, long DataLength)
     {
         public int FrameBytes => Channels * (Bits / 8);
         public long Frames => DataLength / FrameBytes;
@@ -37,7 +37,7 @@ internal static class WavDecoder
         return layout.Frames / (float)layout.SampleRate;
     }
 
-    private static Layout ReadLayout(Stream stream, string name)
+    internal static Layout ReadLayout(Stream stream, string name)
     {
         Span<byte> head = stackalloc byte[12];
         if (stream.ReadAtLeast(head, 12, throwOnEndOfStream: false) < 12 || !head[..4].SequenceEqual("RIFF"u8) || !head[8..].SequenceEqual("WAVE"u8))
@@ -97,7 +97,7 @@ internal static class WavDecoder
         return layout;
     }
 
-    private static void Convert(ReadOnlySpan<byte> src, Span<short> dst, Layout layout)
+    internal static void Convert(ReadOnlySpan<byte> src, Span<short> dst, Layout layout)
     {
         switch (layout.Bits, layout.IsFloat)
         {

@@ -10,8 +10,11 @@ namespace PastelParlor.Engine;
 /// </summary>
 public sealed class TextureBank
 {
-    /// <summary>Bytes of decoded pictures a preload hands to the GPU in one frame; the rest wait for the next.</summary>
-    public const long UploadBytesPerFrame = 12L * 1024 * 1024;
+    /// <summary>
+    /// Bytes of decoded pictures the preloads hand to the GPU in one frame; the rest wait for the next. A picture
+    /// larger than this goes alone in a frame. About one full-size doll part (8 MB) takes 5-10 ms here.
+    /// </summary>
+    public const long UploadBytesPerFrame = 8L * 1024 * 1024;
 
     /// <summary>Bytes of dropped pixel copies worth a background collection at the end of a load or a scope.</summary>
     public const long CollectAfterBytes = 32L * 1024 * 1024;
@@ -97,13 +100,40 @@ public sealed class TextureBank
         return preload;
     }
 
-    /// <summary>The pictures the sprites and images under <paramref name="root"/> show (on active objects, unless asked).</summary>
+    /// <summary>
+    /// The pictures the sprites, images and quads under <paramref name="root"/> show (on active objects, unless
+    /// asked), their materials' pictures included: a paint layer's dirt or gel is a material's picture. Objects
+    /// destroyed this frame are passed over: the doll being replaced would otherwise be decoded and uploaded
+    /// again for the frame or two she has left.
+    /// </summary>
     public static IEnumerable<Texture> Under(GameObject root, bool includeInactive = false)
     {
-        foreach (var r in root.GetComponentsInChildren<SpriteRenderer>(includeInactive))
-            if (r.Sprite?.Texture is { } t) yield return t;
-        foreach (var i in root.GetComponentsInChildren<Image>(includeInactive))
-            if (i.Sprite?.Texture is { } t) yield return t;
+        var found = new List<Texture>();
+        Collect(root, includeInactive, found);
+        return found;
+    }
+
+    private static void Collect(GameObject go, bool includeInactive, List<Texture> found)
+    {
+        if (go.PendingDestroy || go.IsDestroyed || !includeInactive && !go.ActiveInHierarchy) return;
+        foreach (var c in go.Components)
+        {
+            switch (c)
+            {
+                case SpriteRenderer r:
+                    if (r.Sprite?.Texture is { } t) found.Add(t);
+                    if (r.Material != null) found.AddRange(r.Material.Textures);
+                    break;
+                case Image i when i.Sprite?.Texture is { } picture:
+                    found.Add(picture);
+                    break;
+                case MeshRenderer q when q.Material != null:
+                    found.AddRange(q.Material.Textures);
+                    break;
+            }
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, includeInactive, found);
     }
 
     internal void Tick()

@@ -40,6 +40,9 @@ public sealed class TexturePreload
             {
                 // Still decoding: the rest wait for the next frame, in order.
                 if (!t.HasPixels && _waited < PatienceFrames) return budget;
+                // One that does not fit in what is left of the frame's budget waits for a frame of its own.
+                var bytes = (long)t.Width * t.Height * 4;
+                if (bytes > budget && budget < TextureBank.UploadBytesPerFrame) return 0;
                 try
                 {
                     graphics?.Upload(t);
@@ -49,7 +52,7 @@ public sealed class TexturePreload
                     // A damaged file: the draw that needs it reports it again, with its name.
                     Debug.LogError($"Could not load the picture '{t.Name}': {e.Message}");
                 }
-                budget -= (long)t.Width * t.Height * 4;
+                budget -= bytes;
             }
             t.IsAwaitingUpload = false;
             _next++;

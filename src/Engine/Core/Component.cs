@@ -30,8 +30,22 @@ public abstract class Component
     internal bool Destroyed;
     internal List<Routine>? Routines;
 
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    private GameObject _gameObject = null!;
+    private Transform _transform = null!;
+
+    public GameObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            _gameObject = value;
+            // An object's transform is made with it and never replaced, so each component keeps it at hand:
+            // renderers and movers reach it thousands of times a frame.
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform;
     public World World => GameObject.World;
     public TimeState Time => GameObject.World.Time;
     public string Name => GameObject.Name;

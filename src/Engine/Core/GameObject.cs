@@ -13,8 +13,21 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
 
+    private int _layer;
+
     /// <summary>Object layer (0..31), used by camera culling and the UI hit test.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // Renderers keep their layer's bit for the cameras' walk.
+            foreach (var c in _components)
+                if (c is Renderer r) r.LayerChanged();
+        }
+    }
 
     public World World { get; }
     public Scene? Scene { get; private set; }

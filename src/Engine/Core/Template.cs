@@ -39,6 +39,9 @@ public sealed class Template
 
     public T? GetPrototypeComponent<T>() where T : class => Prototype.GetComponent<T>();
 
+    /// <summary>Whether the active world already holds this template's prototype (reading it would not build one).</summary>
+    public bool HasPrototype => _prototype != null && _prototypeWorld == World.Active && !_prototype.IsDestroyed;
+
     internal GameObject Build(Transform? parent) => _build(parent);
 
     public override string ToString() => $"Template '{Path}'";

@@ -210,7 +210,8 @@ public class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     /// <summary>Hook for subclasses whose local matrix depends on more than position, rotation and scale.</summary>

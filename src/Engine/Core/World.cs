@@ -74,6 +74,9 @@ public sealed partial class World : IDisposable
     public InputSystem Input { get; }
     public Physics2D Physics { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Gives the collector's spare memory back when the game comes to rest; off until the host turns it on.</summary>
+    public HeapTrim HeapTrim { get; } = new();
     public DataFolder Data { get; }
     public PreferenceStore Prefs { get; }
     public TemplateRegistry Templates { get; }
@@ -135,6 +138,7 @@ public sealed partial class World : IDisposable
         Routines.Tick(endOfFrame: true);
         ProcessDestroys();
         Prefs.SafePoint(Time.UnscaledTime);
+        HeapTrim.Tick(Time.UnscaledTime, Input.PointerHeld);
     }
 
     public GameObject Instantiate(Template template, Transform? parent = null)

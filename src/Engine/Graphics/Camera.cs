@@ -85,7 +85,7 @@ public sealed class Camera : Component
         {
             // A renderer may switch another off while submitting; its slot is then empty until the next walk.
             var r = renderers.At(i);
-            if (r == null || (mask & (1 << r.GameObject.Layer)) == 0 || !r.IsVisible) continue;
+            if (r == null || (mask & r.LayerBit) == 0 || !r.IsVisible) continue;
             r.Submit(list);
         }
         list.ReleaseUnused();

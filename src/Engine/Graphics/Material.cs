@@ -29,6 +29,16 @@ public sealed class Material
 
     public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+
+    /// <summary>Every picture the material combines (a loading screen decodes them ahead with the sprites' own).</summary>
+    public IEnumerable<Texture> Textures
+    {
+        get
+        {
+            foreach (var t in _textures.Values)
+                if (t != null) yield return t;
+        }
+    }
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
     public bool HasFloat(string name) => _floats.ContainsKey(name);

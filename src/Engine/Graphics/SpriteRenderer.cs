@@ -3,22 +3,66 @@ namespace PastelParlor.Engine;
 /// <summary>Draws a sprite at its transform, tinted, by sorting layer and order.</summary>
 public sealed class SpriteRenderer : Renderer, IHasColor
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _flipX;
+    private bool _flipY;
+
+    // A sprite never changes, so its picture and rectangle are kept here too: a frame's submit reads only the
+    // renderer and its transform.
+    private Texture? _texture;
+    private Rect _source;
+
+    // The unit square laid onto the sprite's rectangle around its pivot, flips included (x and y scale, then
+    // offset), worked out when the sprite or a flip changes: a frame only multiplies it by the world matrix.
+    private float _quadX;
+    private float _quadY;
+    private float _offsetX;
+    private float _offsetY;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            LayOutQuad();
+        }
+    }
+
     public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            _flipX = value;
+            LayOutQuad();
+        }
+    }
+
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            _flipY = value;
+            LayOutQuad();
+        }
+    }
+
     public Material? Material { get; set; }
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
 
-    public override bool IsVisible => Sprite != null && Color.A > 0f;
+    public override bool IsVisible => _sprite != null && Color.A > 0f;
 
     /// <summary>The sprite's rectangle in world units.</summary>
     public Rect WorldBounds
     {
         get
         {
-            if (Sprite == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
-            var m = QuadToWorld(Sprite);
+            if (_sprite == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            var m = QuadToWorld();
             var a = Vector2.Transform(Vector2.Zero, m);
             var b = Vector2.Transform(Vector2.One, m);
             var c = Vector2.Transform(new Vector2(1, 0), m);
@@ -33,30 +77,37 @@ public sealed class SpriteRenderer : Renderer, IHasColor
 
     public override void Submit(DrawList list)
     {
-        var sprite = Sprite;
-        if (sprite == null) return;
+        var texture = _texture;
+        if (texture == null) return;
         ref var cmd = ref list.NextSprite();
-        cmd.Texture = sprite.Texture;
-        cmd.Source = sprite.Rect;
-        cmd.QuadToWorld = QuadToWorld(sprite);
+        cmd.Texture = texture;
+        cmd.Source = _source;
+        cmd.QuadToWorld = QuadToWorld();
         cmd.Color = Color;
         cmd.Blend = Blend;
         cmd.Material = Material;
     }
 
-    private Matrix3x2 QuadToWorld(Sprite s)
+    // The product of the quad's scale-and-offset with the world matrix, written out.
+    private Matrix3x2 QuadToWorld()
     {
-        var size = s.Size;
-        // Unit square -> sprite rectangle around its pivot, flipped if asked, then the object's transform;
-        // the product of the scale-and-offset with the world matrix, written out.
-        var sx = FlipX ? -size.X : size.X;
-        var sy = FlipY ? -size.Y : size.Y;
         var w = Transform.LocalToWorld;
-        var ox = -s.Pivot.X * sx;
-        var oy = -s.Pivot.Y * sy;
+        float sx = _quadX, sy = _quadY, ox = _offsetX, oy = _offsetY;
         return new Matrix3x2(
             sx * w.M11, sx * w.M12,
             sy * w.M21, sy * w.M22,
             ox * w.M11 + oy * w.M21 + w.M31, ox * w.M12 + oy * w.M22 + w.M32);
+    }
+
+    private void LayOutQuad()
+    {
+        _texture = _sprite?.Texture;
+        if (_sprite == null) return;
+        _source = _sprite.Rect;
+        var size = _sprite.Size;
+        _quadX = _flipX ? -size.X : size.X;
+        _quadY = _flipY ? -size.Y : size.Y;
+        _offsetX = -_sprite.Pivot.X * _quadX;
+        _offsetY = -_sprite.Pivot.Y * _quadY;
     }
 }

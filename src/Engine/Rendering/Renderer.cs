@@ -16,6 +16,9 @@ public abstract class Renderer : Component
     /// <summary>Creation order, the last tie-breaker of sorting (stable for equal orders).</summary>
     internal long CreationOrder { get; } = Interlocked.Increment(ref _nextSequence);
 
+    /// <summary>The bit of the object's layer in a camera's culling mask, kept here so the walk reads only the renderer.</summary>
+    internal int LayerBit { get; private set; }
+
     /// <summary>Position in the registry, or -1 while not registered.</summary>
     internal int RegistryIndex { get; set; } = -1;
 
@@ -52,7 +55,13 @@ public abstract class Renderer : Component
     /// <summary>Appends this renderer's draws in world units.</summary>
     public abstract void Submit(DrawList list);
 
-    internal sealed override void EngineEnable() => World.Renderers.Add(this);
+    internal sealed override void EngineEnable()
+    {
+        LayerChanged();
+        World.Renderers.Add(this);
+    }
+
+    internal void LayerChanged() => LayerBit = 1 << GameObject.Layer;
 
     internal sealed override void EngineDisable() => World.Renderers.Remove(this);
 

@@ -20,11 +20,14 @@ public sealed class MainView : Singleton<MainView>
         _lobby?.GameObject.SetActive(true);
         _lobby?.ShowLobby();
         SFXManager.Instance?.StopSFXAudio();
+        // The lobby is where the game rests between dolls: what loading her (or starting up) left committed goes back.
+        World.HeapTrim.Request();
     }
 
     public void ShowGamePlay(int dollIndex)
     {
         Debug.Log($"===================> load doll index {dollIndex}");
+        World.HeapTrim.Cancel();
         _gamePlay?.GameObject.SetActive(true);
         _lobby?.GameObject.SetActive(false);
         _previousDoll = UserData.CurrentDoll;

@@ -5,6 +5,9 @@ public sealed partial class GamePlay
 {
     private TextureScope? _dollTextures;
 
+    // How long the cover waits for her music to decode before the switch decodes what is left itself.
+    private const int MusicWaitFrames = 30;
+
     private IEnumerator<Wait> LoadDollData()
     {
         var ui = UIManager.Instance;
@@ -12,6 +15,9 @@ public sealed partial class GamePlay
         // The game play's own buttons and panels, and her music, decode on workers from the first frame of the cover.
         World.Resources.Textures.Preload(TextureBank.Under(GameObject));
         SFXManager.Instance?.PrepareNextBG();
+        // The cover shows on the frame of the tap; letting go of the last doll's record and asking for hers is the
+        // next frame's work, so the tap's own frame (which also switches the views) stays short.
+        yield return Wait.Frame;
         if (_currentDollData != null)
         {
             World.Resources.Unload(_currentDollData);
@@ -40,18 +46,28 @@ public sealed partial class GamePlay
             yield break;
         }
 
-        // Whatever is wrong with her saved state, the player is never left under the cover.
-        try
+        // Her set-up goes a piece a frame under the cover, so no frame holds all of it. Whatever is wrong with her
+        // saved state, the player is never left under the cover.
+        using (var setUp = SetUpLoadedDoll(_currentDollData).GetEnumerator())
         {
-            SetUpLoadedDoll(_currentDollData);
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"Doll {UserData.CurrentDoll} could not be set up: {e}");
-            ui?.UpdateResourceProgress(1f);
-            ui?.ShowToast(DollMissingToast);
-            MainView.Instance?.ShowLobby();
-            yield break;
+            while (true)
+            {
+                bool more;
+                try
+                {
+                    more = setUp.MoveNext();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogError($"Doll {UserData.CurrentDoll} could not be set up: {e}");
+                    ui?.UpdateResourceProgress(1f);
+                    ui?.ShowToast(DollMissingToast);
+                    MainView.Instance?.ShowLobby();
+                    yield break;
+                }
+                if (!more) break;
+                yield return Wait.Frame;
+            }
         }
 
         // Her pictures decode on workers and upload a few a frame while the cover is still up; a second pass takes
@@ -60,6 +76,15 @@ public sealed partial class GamePlay
         {
             var preload = World.Resources.Textures.Preload(TextureBank.Under(GameObject));
             while (!preload.IsDone) yield return Wait.Frame;
+        }
+
+        // Her music goes to the sound device a frame ahead of the switch (it is decoding on a worker meanwhile).
+        var music = SFXManager.Instance;
+        for (var frame = 0; music != null && !music.IsNextBGDecoded && frame < MusicWaitFrames; frame++) yield return Wait.Frame;
+        if (music != null)
+        {
+            music.ReadyNextBG();
+            yield return Wait.Frame;
         }
 
         yield return Wait.EndOfFrame;
@@ -84,7 +109,12 @@ public sealed partial class GamePlay
         _dollTextures = null;
     }
 
-    private void SetUpLoadedDoll(DollDataSO data)
+    /// <summary>
+    /// Sets her up in the order the game always has, pausing for a frame after each costly piece (the caller waits
+    /// a frame at each pause): her body, her starting look, each step that has never been built in this run (the
+    /// first build of a step runs code for the first time), her saved choices, then her first step.
+    /// </summary>
+    private IEnumerable<bool> SetUpLoadedDoll(DollDataSO data)
     {
         ClampStepIndices(data);
         _isSad = true;
@@ -96,12 +126,25 @@ public sealed partial class GamePlay
         StandAtHeight(_currentDoll!, data.Height);
         _currentDoll!.CreateDollSkin(data.HeadImg, data.BodyImg);
         UpdateGamePlayBg(_defaultBg);
+        yield return true;
 
         WearDefaultItems(_currentDoll, data);
+        yield return true;
+
+        // The search for her cheek step reads the steps' prototypes; each one new to this run is built a frame apart.
+        var total = data.Sequence?.TotalStep ?? 0;
+        for (var i = 0; i < total; i++)
+        {
+            if (StepAt(i) is not { } template) continue;
+            var isNew = !template.HasPrototype;
+            if (SelectItemOf(template) is { Type: Configs.WEARABLE_SLOT.CHEEK }) break;
+            if (isNew) yield return true;
+        }
         FindCheekStep();
         if (UserData.CurrentStep > _cheeckStepIndex) _isPaintCheek = true;
         _currentDoll.LockDoll(false);
         RestoreSavedChoices(_currentDoll, data);
+        yield return true;
 
         LoadStep(true, 1);
         CheckRatingPrompt();

@@ -44,13 +44,34 @@ public sealed class SFXManager : Singleton<SFXManager>
         _bgMusic.Volume = MusicVolume;
     }
 
-    /// <summary>Decodes the track <see cref="SwitchBGIndex"/> will play next on a worker, while a loading screen is up.</summary>
+    /// <summary>
+    /// Readies the track <see cref="SwitchBGIndex"/> will play next while a loading screen is up: one decoded whole
+    /// decodes on a worker; the game's own tracks stream from their files and start in a few milliseconds anyway.
+    /// </summary>
     public void PrepareNextBG()
     {
         // Without a sound device the samples are never read, so there is nothing to decode.
         if (_listBGMusic.Length == 0 || !World.Audio.HasDevice) return;
         _listBGMusic[(_bgIndex + 1) % _listBGMusic.Length]?.BeginDecode();
     }
+
+    /// <summary>
+    /// Whether the track <see cref="PrepareNextBG"/> started decoding is decoded, or there is nothing to wait for (no
+    /// track, or one that streams from its file as it plays).
+    /// </summary>
+    public bool IsNextBGDecoded => NextBG() is not { } clip || clip.Streams || clip.IsDecoded;
+
+    /// <summary>
+    /// Hands the decoded next track to the sound device now, in a frame of its own under a loading screen, so the
+    /// switch itself only starts it.
+    /// </summary>
+    public void ReadyNextBG()
+    {
+        if (NextBG() is { } clip) World.Audio.Prepare(clip);
+    }
+
+    private AudioClip? NextBG() =>
+        _listBGMusic.Length == 0 || !World.Audio.HasDevice ? null : _listBGMusic[(_bgIndex + 1) % _listBGMusic.Length];
 
     public void SwitchBGIndex()
     {

@@ -122,8 +122,9 @@ public sealed class TextureBankTests : IDisposable
     [Fact]
     public void A_preload_decodes_ahead_and_uploads_no_more_than_its_budget_a_frame()
     {
-        // Four pictures of 4 MB: the 12 MB a frame take at least two frames.
+        // Four pictures of 4 MB: no frame takes more than the budget holds, so they take at least two frames.
         var textures = Enumerable.Range(0, 4).Select(i => Show($"Big{i}", ((byte)(40 * i), 100, 200), size: 1024).Sprite!.Texture).ToList();
+        var perFrame = (int)(TextureBank.UploadBytesPerFrame / (4L * 1024 * 1024));
         var preload = Bank.Preload(textures);
         Assert.Equal(4, preload.Total);
         for (var frames = 0; !preload.IsDone; frames++)
@@ -131,12 +132,37 @@ public sealed class TextureBankTests : IDisposable
             Assert.True(frames < 600, "the preload never finished");
             _t.Host.Step();
             var uploadedNow = textures.Count(t => t.BackendHandle != null);
-            Assert.True(uploadedNow <= 3 * (frames + 1), $"{uploadedNow} uploads after {frames + 1} frames");
+            Assert.True(uploadedNow <= perFrame * (frames + 1), $"{uploadedNow} uploads after {frames + 1} frames");
         }
         Assert.All(textures, t => Assert.NotNull(t.BackendHandle));
         Assert.All(textures, t => Assert.False(t.HasPixels));
         // Drawing them only draws: the last made is in front, and nothing is decoded on the draw path.
         Assert.Equal((120, 100, 200, 255), Drawn());
         Assert.Equal(0, Bank.DrawPathDecodes);
+    }
+
+    [Fact]
+    public void What_a_preload_is_given_includes_material_pictures_and_leaves_out_what_is_being_destroyed()
+    {
+        var root = _t.Object("View");
+        var sprite = _t.Object("Doll", root.Transform).AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(new Texture("Body", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f);
+        var dirt = new Texture("Dirt", 2, 2);
+        var layer = new RenderTexture(2, 2);
+        var quad = _t.Object("Paint", root.Transform).AddComponent<MeshRenderer>();
+        quad.Material = new Material("MaskErase");
+        quad.Material.SetTexture("_MainTex", dirt);
+        quad.Material.SetTexture("_MaskTex", layer);
+        var leaving = _t.Object("OldDoll", root.Transform).AddComponent<SpriteRenderer>();
+        leaving.Sprite = new Sprite(new Texture("OldBody", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f);
+        var hidden = _t.Object("Hidden", root.Transform);
+        hidden.SetActive(false);
+        var hiddenSprite = hidden.AddComponent<SpriteRenderer>();
+        hiddenSprite.Sprite = new Sprite(new Texture("Hid", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f);
+
+        _t.World.Destroy(leaving.GameObject);
+
+        Assert.Equal(["Body", "Dirt", layer.Name], TextureBank.Under(root).Select(t => t.Name));
+        Assert.Equal(["Body", "Dirt", layer.Name, "Hid"], TextureBank.Under(root, includeInactive: true).Select(t => t.Name));
     }
 }

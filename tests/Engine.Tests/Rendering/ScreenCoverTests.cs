@@ -28,15 +28,7 @@ public sealed class ScreenCoverTests : IDisposable
     public void A_covered_camera_and_canvas_are_not_drawn_and_draw_again_once_uncovered()
     {
         var world = _s.World;
-        world.Screen.Width = 40;
-        world.Screen.Height = 40;
-        var camera = new GameObject("Main", null, world).AddComponent<Camera>();
-        camera.OrthographicSize = 2f;
-        camera.BackgroundColor = new Color(0, 0, 0, 1);
-        var red = _s.Sprite(Solid("red", new Color(1, 0, 0, 1)), 0f, 0f, 4f);
-        red.Enabled = false;
-        var counting = red.GameObject.AddComponent<CountingSprite>();
-        counting.Inner = red;
+        var counting = CameraOverCountedSprite("red", new Color(1, 0, 0, 1));
 
         // Under the cover: a blue strip in a lower canvas and one before the cover in its own canvas.
         var below = ScreenCanvas("below", 0);
@@ -75,6 +67,36 @@ public sealed class ScreenCoverTests : IDisposable
         Near((255, 0, 0, 255), At(uncovered, 40, 5, 30)); // the camera's red sprite where nothing covers it
     }
 
+    [Fact]
+    public void Under_the_cover_a_paint_layer_gets_its_picture_made_so_the_frame_the_cover_lifts_on_only_draws_it()
+    {
+        var world = _s.World;
+        var counting = CameraOverCountedSprite("plain", new Color(0, 0, 1, 1));
+        var quad = new GameObject("Paint", null, world).AddComponent<MeshRenderer>();
+        quad.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        quad.Material = new Material("MaskErase");
+        quad.Material.SetTexture("_MainTex", Solid("dirt", new Color(1, 0, 0, 1)));
+        quad.Material.SetTexture("_MaskTex", new RenderTexture(4, 4));
+        var top = ScreenCanvas("top", 0);
+        var coverObject = GameObject.CreateUI("cover", top, world);
+        var cover = coverObject.AddComponent<Image>();
+        cover.Color = new Color(0, 1, 0, 1);
+        cover.CoversScreen = true;
+        coverObject.RectTransform!.Stretch();
+
+        var before = _s.Gpu(() => _s.Device.Graphics.KeptPaintPictures);
+        var covered = Frame();
+        Near((0, 255, 0, 255), At(covered, 40, 20, 20));
+        Assert.Equal(0, counting.Submits); // what is not a paint layer stays undrawn under the cover
+        Assert.Equal(before + 1, _s.Gpu(() => _s.Device.Graphics.KeptPaintPictures));
+
+        coverObject.SetActive(false);
+        var uncovered = Frame();
+        Assert.Equal(before + 1, _s.Gpu(() => _s.Device.Graphics.KeptPaintPictures));
+        Near((255, 0, 0, 255), At(uncovered, 40, 20, 20)); // the untouched layer shows the whole picture
+        Near((0, 0, 255, 255), At(uncovered, 40, 2, 2)); // the plain sprite draws again around it
+    }
+
     [Theory]
     [InlineData("inset")]
     [InlineData("translucent")]
@@ -101,6 +123,21 @@ public sealed class ScreenCoverTests : IDisposable
         var list = new DrawList();
         world.UI.SubmitScreenSpace(list);
         Assert.False(list.CoversTarget);
+    }
+
+    /// <summary>A 40 × 40 screen whose camera sees one full-view sprite of a colour, counting how often it is submitted.</summary>
+    private CountingSprite CameraOverCountedSprite(string name, Color colour)
+    {
+        _s.World.Screen.Width = 40;
+        _s.World.Screen.Height = 40;
+        var camera = new GameObject("Main", null, _s.World).AddComponent<Camera>();
+        camera.OrthographicSize = 2f;
+        camera.BackgroundColor = new Color(0, 0, 0, 1);
+        var sprite = _s.Sprite(Solid(name, colour), 0f, 0f, 4f);
+        sprite.Enabled = false;
+        var counting = sprite.GameObject.AddComponent<CountingSprite>();
+        counting.Inner = sprite;
+        return counting;
     }
 
     private Transform ScreenCanvas(string name, int order)

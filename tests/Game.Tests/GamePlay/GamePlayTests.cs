@@ -73,6 +73,40 @@ public class GamePlayTests
     }
 
     [Fact]
+    public void A_continued_doll_is_set_up_over_several_frames_under_the_cover_in_her_usual_order_and_opens_on_her_saved_step()
+    {
+        using var f = new PlayFixture();
+        f.User.SavePlayData(new SelectItemData(3, 2), (int)WEARABLE_SLOT.EYES);
+        f.Relaunch();
+        var lips = At(f, FirstDoll, SequenceSteps.Lip);
+        f.World.Log.Clear();
+        f.Main.ShowGamePlay(FirstDoll);
+
+        int? dollFrame = null, stepFrame = null;
+        for (var frame = 0; stepFrame == null; frame++)
+        {
+            Assert.True(frame < 600, "her step never loaded");
+            f.Driver.Step();
+            if (f.Play.CurrentDoll != null) dollFrame ??= frame;
+            if (f.Play.LoadedStep != null) stepFrame = frame;
+            // Nothing of her is seen, or can be pressed, before her first step is in place.
+            Assert.True(f.UI.LoadingScreen is { GameObject.ActiveSelf: true }, $"the cover was down on frame {frame}");
+        }
+        Assert.True(stepFrame - dollFrame >= 2, $"her body came on frame {dollFrame} and her step on frame {stepFrame}");
+
+        // The pieces still come in the order a doll has always been set up in, and end on her saved step.
+        string[] order = ["====> Load Doll Complete 0", "Check default slot complete", $"Current Step {lips}"];
+        var at = order.Select(line => f.World.Log.Lines.ToList().FindIndex(l => l.Message == line)).ToList();
+        Assert.DoesNotContain(-1, at);
+        Assert.Equal(at.Order(), at);
+        f.Settle();
+        Assert.Equal(lips, UserData.CurrentStep);
+        Assert.Equal(WEARABLE_SLOT.LIP, f.LoadedSelect!.Type);
+        Assert.Equal(("Eyes_Winged", 2), (f.WornName(WEARABLE_SLOT.EYES), f.Worn(WEARABLE_SLOT.EYES)!.Variant));
+        Assert.False(f.Play.IsSad);
+    }
+
+    [Fact]
     public void A_bad_saved_choice_is_logged_and_skipped_while_the_other_slots_restore()
     {
         using var f = new PlayFixture();

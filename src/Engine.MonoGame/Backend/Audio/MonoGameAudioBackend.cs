@@ -4,8 +4,9 @@ using Microsoft.Xna.Framework.Audio;
 namespace PastelParlor.Engine.Backend;
 
 /// <summary>
-/// Sound through MonoGame's OpenAL device. Each clip becomes one <see cref="SoundEffect"/>, made from its
-/// samples the first time it plays and kept on the clip; every play is its own instance.
+/// Sound through MonoGame's OpenAL device. Each short clip becomes one <see cref="SoundEffect"/>, made from its
+/// samples the first time it plays and kept on the clip; every play is its own instance. A long clip (music) is
+/// streamed from its file by a voice of its own (<see cref="MonoGameStreamVoice"/>), so it is never held whole.
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend
 {
@@ -22,6 +23,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
+        if (clip.Streams && MonoGameStreamVoice.Start(clip, volume, loop, MinRate, MaxRate) is { } streamed) return streamed;
         var effect = EffectOf(clip);
         if (effect == null) return null;
         var instance = effect.CreateInstance();
@@ -29,6 +31,12 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         instance.IsLooped = loop;
         instance.Play();
         return new MonoGameVoice(instance);
+    }
+
+    // A clip that streams is read from its file as it plays: there is no copy to make ahead.
+    public void Prepare(AudioClip clip)
+    {
+        if (!clip.Streams) EffectOf(clip);
     }
 
     private SoundEffect? EffectOf(AudioClip clip)
