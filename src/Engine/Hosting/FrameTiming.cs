@@ -5,14 +5,21 @@ namespace PastelParlor.Engine;
 /// <summary>
 /// What the desktop loop spends per frame: the world's update and the CPU side of drawing (building and
 /// handing the frame to the driver, before it is presented), and how many frames a stretch of real time held.
+/// Each part is timed twice: in wall time, and in the main thread's own processor time. The two differ by the
+/// time the thread sleeps inside the parts, which is mostly the GL driver: a software rasteriser makes a draw that
+/// samples a freshly drawn picture wait until its threads have finished that picture.
 /// A measurement starts at <see cref="Restart"/>; reading it never allocates.
 /// </summary>
 public sealed class FrameTiming
 {
     private readonly Stopwatch _wall = new();
+    private readonly ThreadCpuClock _cpu;
     private long _updateTicks;
     private long _drawTicks;
     private long _mark;
+    private long _cpuMark;
+    private long _updateCpuNanoseconds;
+    private long _drawCpuNanoseconds;
     private long _allocatedAtStart;
     private long _frameUpdateTicks;
     private long _worstTicks;
@@ -20,14 +27,34 @@ public sealed class FrameTiming
     private long _longestGap;
     private TimeSpan _processCpuAtStart;
 
+    public FrameTiming()
+        : this(new ThreadCpuClock())
+    {
+    }
+
+    internal FrameTiming(ThreadCpuClock cpu) => _cpu = cpu;
+
     public int Frames { get; private set; }
     public double Seconds => _wall.Elapsed.TotalSeconds;
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
-    public double UpdateMsPerFrame => PerFrame(_updateTicks);
-    public double DrawMsPerFrame => PerFrame(_drawTicks);
-    public double EngineMsPerFrame => UpdateMsPerFrame + DrawMsPerFrame;
 
-    /// <summary>The engine's CPU time of the costliest single frame (update and draw), in milliseconds.</summary>
+    /// <summary>Wall time of the update and draw parts, waits for the GL driver included.</summary>
+    public double UpdateWallMsPerFrame => PerFrame(_updateTicks);
+    public double DrawWallMsPerFrame => PerFrame(_drawTicks);
+    public double EngineWallMsPerFrame => UpdateWallMsPerFrame + DrawWallMsPerFrame;
+
+    /// <summary>
+    /// The main thread's processor time in the update and draw parts: the loop's own work, without the time it
+    /// sleeps waiting for the driver. Wall time where the system has no thread clock (<see cref="CpuIsThreadTime"/>).
+    /// </summary>
+    public double UpdateCpuMsPerFrame => Frames == 0 ? 0 : _updateCpuNanoseconds / 1e6 / Frames;
+    public double DrawCpuMsPerFrame => Frames == 0 ? 0 : _drawCpuNanoseconds / 1e6 / Frames;
+    public double EngineCpuMsPerFrame => UpdateCpuMsPerFrame + DrawCpuMsPerFrame;
+
+    /// <summary>Whether the CPU figures are the thread's processor time; false when they fell back to wall time.</summary>
+    public bool CpuIsThreadTime => _cpu.IsThreadTime;
+
+    /// <summary>The wall time of the costliest single frame (update and draw), in milliseconds.</summary>
     public double WorstFrameMs => _worstTicks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>The longest wall time from one finished frame to the next: a hitch shows here even when the average hides it.</summary>
@@ -58,6 +85,8 @@ public sealed class FrameTiming
         Frames = 0;
         _updateTicks = 0;
         _drawTicks = 0;
+        _updateCpuNanoseconds = 0;
+        _drawCpuNanoseconds = 0;
         _worstTicks = 0;
         _longestGap = 0;
         _lastFrameEnd = 0;
@@ -66,16 +95,23 @@ public sealed class FrameTiming
         _wall.Restart();
     }
 
-    internal void BeginPart() => _mark = Stopwatch.GetTimestamp();
+    internal void BeginPart()
+    {
+        _cpuMark = _cpu.Now();
+        _mark = Stopwatch.GetTimestamp();
+    }
+
     internal void EndUpdate()
     {
         _frameUpdateTicks = Stopwatch.GetTimestamp() - _mark;
         _updateTicks += _frameUpdateTicks;
+        _updateCpuNanoseconds += _cpu.Now() - _cpuMark;
     }
 
     internal void EndDraw()
     {
         var now = Stopwatch.GetTimestamp();
+        _drawCpuNanoseconds += _cpu.Now() - _cpuMark;
         var draw = now - _mark;
         _drawTicks += draw;
         _worstTicks = Math.Max(_worstTicks, _frameUpdateTicks + draw);
@@ -97,7 +133,8 @@ public sealed class FrameTiming
         // Read the allocation counter before formatting starts: the formatter's own buffers would count otherwise.
         var bytesPerFrame = BytesPerFrame;
         var processCpu = ProcessCpuMsPerFrame;
+        var cpuKind = CpuIsThreadTime ? "main thread's processor time" : "wall time: this system has no thread clock";
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineMsPerFrame:0.000} ms/frame (update {UpdateMsPerFrame:0.000}, draw {DrawMsPerFrame:0.000}), worst frame {WorstFrameMs:0.000} ms, longest gap between frames {LongestFrameGapMs:0.0} ms; {bytesPerFrame:0} bytes allocated per frame; process CPU {processCpu:0.00} ms/frame (all threads), resident memory {ResidentMegabytes:0} MB");
+            $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineCpuMsPerFrame:0.000} ms/frame (update {UpdateCpuMsPerFrame:0.000}, draw {DrawCpuMsPerFrame:0.000}; {cpuKind}), engine wall {EngineWallMsPerFrame:0.000} ms/frame (update {UpdateWallMsPerFrame:0.000}, draw {DrawWallMsPerFrame:0.000}; includes waits for the GL driver), worst frame {WorstFrameMs:0.000} ms wall, longest gap between frames {LongestFrameGapMs:0.0} ms; {bytesPerFrame:0} bytes allocated per frame; process CPU {processCpu:0.00} ms/frame (all threads), resident memory {ResidentMegabytes:0} MB");
     }
 }
