@@ -2,12 +2,35 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace PastelParlor.Engine.Backend;
 
-/// <summary>One MonoGame sound instance.</summary>
+/// <summary>
+/// One MonoGame sound instance. Released, it goes back to its clip's spare voices rather than being freed: a
+/// sound played again and again (the razor's buzz restarts with every stroke) then costs no new instance, and so
+/// nothing the collector must sweep, each time.
+/// </summary>
 internal sealed class MonoGameVoice : IAudioVoice
 {
     private readonly SoundEffectInstance _instance;
+    private readonly Stack<MonoGameVoice>? _spares;
+    private readonly int _maxSpares;
+    private bool _released;
 
-    public MonoGameVoice(SoundEffectInstance instance) => _instance = instance;
+    public MonoGameVoice(SoundEffectInstance instance, Stack<MonoGameVoice>? spares = null, int maxSpares = 0)
+    {
+        _instance = instance;
+        _spares = spares;
+        _maxSpares = maxSpares;
+    }
+
+    /// <summary>Starts a spare voice again, as a new play of its clip.</summary>
+    public bool TryRestart(float volume, bool loop)
+    {
+        if (_instance.IsDisposed) return false;
+        _released = false;
+        _instance.Volume = Mathf.Clamp01(volume);
+        _instance.IsLooped = loop;
+        _instance.Play();
+        return true;
+    }
 
     public bool IsFinished => _instance.IsDisposed || _instance.State == SoundState.Stopped;
 
@@ -35,8 +58,17 @@ internal sealed class MonoGameVoice : IAudioVoice
 
     public void Release()
     {
-        if (_instance.IsDisposed) return;
+        // A second release must not hand the same voice out twice.
+        if (_released || _instance.IsDisposed) return;
+        _released = true;
         _instance.Stop();
-        _instance.Dispose();
+        if (_spares != null && _spares.Count < _maxSpares) _spares.Push(this);
+        else _instance.Dispose();
+    }
+
+    /// <summary>Frees a spare for good, when its device closes.</summary>
+    public void Free()
+    {
+        if (!_instance.IsDisposed) _instance.Dispose();
     }
 }

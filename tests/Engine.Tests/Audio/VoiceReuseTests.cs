@@ -1,0 +1,32 @@
+using PastelParlor.Engine.Backend;
+
+namespace PastelParlor.Engine.Tests.Audio;
+
+public sealed class VoiceReuseTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pp-voices-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_released_effect_voice_plays_again_for_the_next_play_of_its_clip_and_a_second_release_does_not_share_it()
+    {
+        using var device = AudioDevice.OpenOrSilence();
+        var backend = Assert.IsType<MonoGameAudioBackend>(device);
+        var file = Path.Combine(_dir, "buzz.wav");
+        File.WriteAllBytes(file, AudioFileDecoderTests.Wav(1, 16, 1, 11025, new byte[11025]));
+        var clip = AudioClip.FromFile("buzz", file);
+
+        var first = backend.Play(clip, 1f, loop: true)!;
+        first.Release();
+        first.Release();
+        var again = backend.Play(clip, 0.5f, loop: true)!;
+        var other = backend.Play(clip, 0.5f, loop: true)!;
+
+        Assert.Same(first, again);
+        Assert.NotSame(again, other);
+        Assert.False(again.IsFinished);
+        again.Release();
+        other.Release();
+    }
+}
