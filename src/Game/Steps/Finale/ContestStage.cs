@@ -72,7 +72,7 @@ public static class ContestStage
 
         // Hers first, at its largest: centred over her and over whatever head stands under it.
         var (w, h) = PanelSize(girls[winner]);
-        panels[winner] = Over(heads, placed, heads[winner].Center.X, w * WinnerSwell, h * WinnerSwell);
+        panels[winner] = Over(heads, placed, heads[winner], heads[winner].Center.X, w * WinnerSwell, h * WinnerSwell);
         placed.Add(panels[winner]);
         var winnerEdge = (Left: MathF.Min(heads[winner].XMin, panels[winner].XMin), Right: MathF.Max(heads[winner].XMax, panels[winner].XMax));
 
@@ -84,7 +84,7 @@ public static class ContestStage
             var x = own < heads[winner].Center.X
                 ? MathF.Min(own, winnerEdge.Left - Air - w / 2f)
                 : MathF.Max(own, winnerEdge.Right + Air + w / 2f);
-            panels[i] = Over(heads, placed, x, w, h);
+            panels[i] = Over(heads, placed, heads[i], x, w, h);
             placed.Add(panels[i]);
         }
 
@@ -130,17 +130,16 @@ public static class ContestStage
         return (size.X * units.X * girl.Scale, size.Y * units.Y * girl.Scale);
     }
 
-    /// <summary>A panel centred at <paramref name="x"/>, just over every head and panel that stands under it.</summary>
-    private static Rect Over(Rect[] heads, List<Rect> placed, float x, float width, float height)
+    /// <summary>A panel centred at <paramref name="x"/>, over its own girl's head and just over every head and panel that stands under it.</summary>
+    private static Rect Over(Rect[] heads, List<Rect> placed, Rect own, float x, float width, float height)
     {
         var left = x - width / 2f;
         var right = x + width / 2f;
-        var floor = float.NegativeInfinity;
+        var floor = own.YMax;
         foreach (var head in heads)
             if (head.XMin < right && head.XMax > left) floor = MathF.Max(floor, head.YMax);
         foreach (var panel in placed)
             if (panel.XMin < right + Air && panel.XMax > left - Air) floor = MathF.Max(floor, panel.YMax);
-        if (float.IsNegativeInfinity(floor)) floor = heads.Length > 0 ? heads.Min(r => r.YMax) : 0f;
         return new Rect(left, floor + Air, width, height);
     }
 
