@@ -142,12 +142,7 @@ public class ComparisonCheckOutTests
         var screen = new Letterbox(windowWidth, windowHeight);
         using var f = new FinaleFixture(screen.ScreenWidth, screen.ScreenHeight);
         var contest = StartContest(f, doll, new StageDice(pick, leftRival, rightRival));
-        var data = f.GamePlay.CurrentDollData!;
-        foreach (var slot in new[] { WEARABLE_SLOT.HAIR, WEARABLE_SLOT.HEAD_FACE })
-        {
-            var list = data.GetListItem(slot);
-            f.GamePlay.CurrentDoll!.CreateSlotVisual(list[Math.Min(pick, list.Count - 1)], false, false);
-        }
+        DressHerHead(f, pick);
         f.RunFor(CheckOut.WalkTime + 0.2f);
 
         var own = f.GamePlay.CurrentHeight;
@@ -160,6 +155,40 @@ public class ComparisonCheckOutTests
         }
         Assert.Equal(DollDataSO.ShortestHeight + (float)leftRival * (DollDataSO.TallestHeight - DollDataSO.ShortestHeight), contest.BotHeights[0], 4);
 
+        AssertStageClear(f, contest);
+    }
+
+    [Fact]
+    public void A_window_pulled_to_the_tallest_phone_shape_mid_contest_keeps_every_panel_inside()
+    {
+        using var f = new FinaleFixture();
+        var contest = StartContest(f, 5, new StageDice(4, 1, 1));
+        DressHerHead(f, 4);
+        f.RunFor(CheckOut.WalkTime + 0.2f);
+        var tall = new Letterbox(720, 1560);
+        (f.World.Screen.Width, f.World.Screen.Height) = (tall.ScreenWidth, tall.ScreenHeight);
+        f.RunFor(1.2f); // the camera glides to the new framing
+        AssertStageClear(f, contest);
+    }
+
+    /// <summary>Her hair and hat from the same position of her lists as the rivals' dice pick, before the contest's first frame.</summary>
+    private static void DressHerHead(FinaleFixture f, int pick)
+    {
+        var data = f.GamePlay.CurrentDollData!;
+        foreach (var slot in new[] { WEARABLE_SLOT.HAIR, WEARABLE_SLOT.HEAD_FACE })
+        {
+            var list = data.GetListItem(slot);
+            f.GamePlay.CurrentDoll!.CreateSlotVisual(list[Math.Min(pick, list.Count - 1)], false, false);
+        }
+    }
+
+    /// <summary>
+    /// On screen, in reference units: no score panel (the winner's at its largest pulse) over a head or another
+    /// panel, each inside the screen's width with air at the sides and under the corner buttons, and every girl's feet on the ground.
+    /// </summary>
+    private static void AssertStageClear(FinaleFixture f, CheckOut contest)
+    {
+        var stage = new[] { contest._botDoll[0], contest._botDoll[1], f.GamePlay.CurrentDoll! };
         var camera = f.World.MainCamera!;
         var width = 1920f * camera.PixelWidth / camera.PixelHeight;
         Rect OnScreen(Rect world)
@@ -168,8 +197,8 @@ public class ComparisonCheckOutTests
             var b = camera.WorldToScreenPoint(new Vector3(world.XMax, world.YMax, 0f)) / camera.PixelHeight * 1920f;
             return new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
         }
-        var heads = stage.Select(s => OnScreen(HeadOf(s.Item1))).ToArray();
-        var panels = stage.Select(s => OnScreen(PanelOf(s.Item1, s.Item1 == f.GamePlay.CurrentDoll ? DollController.WinnerPulseScale : 1f))).ToArray();
+        var heads = stage.Select(d => OnScreen(HeadOf(d))).ToArray();
+        var panels = stage.Select(d => OnScreen(PanelOf(d, d == f.GamePlay.CurrentDoll ? DollController.WinnerPulseScale : 1f))).ToArray();
         for (var p = 0; p < panels.Length; p++)
         {
             var panel = panels[p];
@@ -178,11 +207,12 @@ public class ComparisonCheckOutTests
             for (var q = p + 1; q < panels.Length; q++)
                 Assert.False(Overlap(panel, panels[q]), $"panel {p} {panel} overlaps panel {q} {panels[q]}");
             Assert.InRange(panel.YMax, 1000f, 1720f); // under the home and settings buttons' bottom edge
-            Assert.InRange(panel.XMin, 0f, width);
-            Assert.InRange(panel.XMax, 0f, width);
+            // Clear of the screen's sides by a little air, not touching them.
+            Assert.InRange(panel.XMin, 16f, width - 16f);
+            Assert.InRange(panel.XMax, 16f, width - 16f);
         }
         // Feet over the ad strip, on the ground in the lower third (a wide screen's extra room lifts them a little).
-        foreach (var (d, _) in stage)
+        foreach (var d in stage)
             Assert.InRange(camera.WorldToScreenPoint(d.Transform.Position).Y / camera.PixelHeight * 1920f, 150f, 640f);
     }
 
