@@ -24,7 +24,24 @@ public class CaptureImageTests
         using var f = new FinaleFixture(screen.ScreenWidth, screen.ScreenHeight);
         var step = f.StartAt<CaptureImage>(doll, FinaleTemplates.CaptureImagePath);
         f.RunFor(1.2f); // the camera has glided in
+        AssertViewfinderHoldsThePhoto(f, step);
+    }
 
+    [Fact]
+    public void A_window_pulled_to_the_tallest_phone_shape_keeps_the_whole_photo_in_the_viewfinder()
+    {
+        using var f = new FinaleFixture();
+        var step = f.StartAt<CaptureImage>(5, FinaleTemplates.CaptureImagePath);
+        f.RunFor(1.2f);
+        var tall = new Letterbox(660, 1430);
+        (f.World.Screen.Width, f.World.Screen.Height) = (tall.ScreenWidth, tall.ScreenHeight);
+        f.RunFor(1.2f);
+        AssertViewfinderHoldsThePhoto(f, step);
+    }
+
+    /// <summary>The frame's corners on what the photo camera sees, and all of that on screen: inside the width, over the ad strip, under the corner buttons.</summary>
+    private static void AssertViewfinderHoldsThePhoto(FinaleFixture f, CaptureImage step)
+    {
         var main = f.World.MainCamera!;
         var photo = f.GamePlay.CaptureCamera!;
         var half = new Vector3(photo.OrthographicSize * PhotoFiles.Width / PhotoFiles.Height, photo.OrthographicSize, 0f);
@@ -37,10 +54,10 @@ public class CaptureImageTests
         Assert.Equal(high.X, corners[2].X, 0.5f);
         Assert.Equal(high.Y, corners[2].Y, 0.5f);
 
-        // The whole photo shows: inside the screen's width, over the ad strip, under the corner buttons.
-        var perRef = screen.ScreenHeight / 1920f;
+        var screen = f.World.Screen;
+        var perRef = screen.Height / 1920f;
         Assert.InRange(low.X, 0f, high.X);
-        Assert.InRange(high.X, low.X, screen.ScreenWidth);
+        Assert.InRange(high.X, low.X, screen.Width);
         Assert.InRange(low.Y, 150f * perRef, high.Y);
         Assert.InRange(high.Y, low.Y, 1720f * perRef);
     }
