@@ -30,6 +30,7 @@ public sealed class CheckOut : StepData
     private DollDataSO? _data;
     private bool _isLeaving;
     private float _feet;
+    private ContestStage.Placement[] _stage = []; // each girl's head and panel as they stand, the played doll last
     private (int Width, int Height) _framedFor;
 
     /// <summary>Where the outfits and scores come from: the world's dice unless a test hands it its own.</summary>
@@ -161,24 +162,21 @@ public sealed class CheckOut : StepData
         var at = doll.Transform.Position;
         girls.Add(new ContestStage.Girl(doll, new Vector2(at.X, at.Y), doll.Transform.LossyScale.Y));
         _feet = at.Y;
-        Stage = ContestStage.Arrange(girls);
+        _stage = ContestStage.Arrange(girls);
         FrameStage();
     }
-
-    /// <summary>Each girl's head and score panel in the world as they stand (the played doll last), once placed.</summary>
-    public ContestStage.Placement[] Stage { get; private set; } = [];
 
     private void FrameStage()
     {
         _framedFor = (World.Screen.Width, World.Screen.Height);
         var aspect = World.Screen.Width / (float)Math.Max(1, World.Screen.Height);
-        CameraFocus.Instance?.SetFraming(Configs.CAMERA_FOCUS.CHECK_OUT, ContestStage.Framing(Stage, _feet, aspect));
+        CameraFocus.Instance?.SetFraming(Configs.CAMERA_FOCUS.CHECK_OUT, ContestStage.Framing(_stage, _feet, aspect));
     }
 
     protected override void Update()
     {
         // A window pulled to another shape: the three and their panels stay inside it.
-        if (Stage.Length > 0 && _framedFor != (World.Screen.Width, World.Screen.Height)) FrameStage();
+        if (_stage.Length > 0 && _framedFor != (World.Screen.Width, World.Screen.Height)) FrameStage();
     }
 
     private IEnumerator<Wait> Celebrate()

@@ -47,7 +47,7 @@ public static class ContestStage
     /// Her head as drawn now (head, hair, hat, ears, glasses, eyes, brows, lips), in her own units from her origin,
     /// so it can be moved to where she will stand.
     /// </summary>
-    public static Rect LocalHead(DollController doll)
+    private static Rect LocalHead(DollController doll)
     {
         var origin = doll.Transform.Position;
         var scale = MathF.Max(1e-4f, doll.Transform.LossyScale.Y);
