@@ -40,6 +40,10 @@ public sealed class PreferenceStore
     private long _version;
     private long _savedVersion;
     private long _handedVersion = -1;
+    private bool _hearing;
+
+    // Whether the file found at start is a good copy worth keeping as the backup (the writer keeps track from then
+    // on): a damaged or empty main file must never be copied over a good backup.
     private bool _mainIsGood;
 
     public PreferenceStore(string path)
@@ -158,36 +162,48 @@ public sealed class PreferenceStore
         _writer.Hand(new PreferenceSnapshot(_version, _encoder.Encode(_ints, _floats, _strings), AtomicFile.WriteFault), background);
     }
 
-    // What the writer did, told on this thread in the order it was done: the log, the failure and the resume.
+    // What the writer did, told on this thread in the order it was done: the log, the failure and the resume. A
+    // handler that flushes from inside one of these events hears nothing twice.
     private void Hear()
     {
+        if (_hearing) return;
         _writer.TakeResults(_heard);
         if (_heard.Count == 0) return;
+        _hearing = true;
         PreferenceWriteResult? unexpected = null;
-        foreach (var result in _heard)
+        try
         {
-            if (result.Warnings != null)
-                foreach (var warning in result.Warnings) Debug.LogWarning(warning);
-            if (result.Error == null)
-            {
-                _savedVersion = result.Version;
-                if (!_failing) continue;
-                _failing = false;
-                Debug.Log("Preferences saved again");
-                WriteResumed?.Invoke();
-                continue;
-            }
-            if (result.Unexpected)
-            {
-                unexpected ??= result;
-                continue;
-            }
-            if (!_failing) Debug.LogError($"Could not save preferences: {result.Error.Message}");
-            _failing = true;
-            WriteFailed?.Invoke(result.Error);
+            foreach (var result in _heard) Tell(result, ref unexpected);
         }
-        _heard.Clear();
+        finally
+        {
+            _heard.Clear();
+            _hearing = false;
+        }
         if (unexpected != null) PreferenceWriter.Rethrow(unexpected);
+    }
+
+    private void Tell(PreferenceWriteResult result, ref PreferenceWriteResult? unexpected)
+    {
+        if (result.Warnings != null)
+            foreach (var warning in result.Warnings) Debug.LogWarning(warning);
+        if (result.Error == null)
+        {
+            _savedVersion = result.Version;
+            if (!_failing) return;
+            _failing = false;
+            Debug.Log("Preferences saved again");
+            WriteResumed?.Invoke();
+            return;
+        }
+        if (result.Unexpected)
+        {
+            unexpected ??= result;
+            return;
+        }
+        if (!_failing) Debug.LogError($"Could not save preferences: {result.Error.Message}");
+        _failing = true;
+        WriteFailed?.Invoke(result.Error);
     }
 
     private void RemoveOthers<T>(string key, Dictionary<string, T> keep)
