@@ -42,11 +42,16 @@ public sealed class PreferenceWriteTests : IDisposable
         };
     }
 
-    private void OpenGateSoon(int milliseconds) => new Thread(() =>
+    private void OpenGateSoon(int milliseconds)
     {
-        Thread.Sleep(milliseconds);
-        _gate.Set();
-    }) { IsBackground = true }.Start();
+        var opener = new Thread(() =>
+        {
+            Thread.Sleep(milliseconds);
+            _gate.Set();
+        });
+        opener.IsBackground = true;
+        opener.Start();
+    }
 
     [Fact]
     public void A_slow_disk_gets_the_newest_copy_and_never_an_older_one_after_a_newer()
@@ -125,47 +130,36 @@ public sealed class PreferenceWriteTests : IDisposable
         Assert.Equal(11, Coins(PrefsFile));
     }
 
-    [Fact]
-    public void A_flush_waits_for_the_write_on_its_way_and_then_writes_what_changed_since()
-    {
-        SlowFirstWrite();
-        Store.SetInt("coins", 1);
-        Store.SafePoint(1f);
-        Assert.True(_started.Wait(Bound));
-        Store.SetInt("coins", 2);
-        // The slow write finishes a while after the flush began: a flush that did not wait for it would have its
-        // newer file replaced by the older copy.
-        OpenGateSoon(200);
-
-        Assert.True(Store.Flush());
-        Assert.False(Store.IsWriting);
-        Assert.False(Store.IsDirty);
-        Assert.Equal([1L, 2L], _written);
-        Assert.Equal(2, Coins(PrefsFile));
-        Assert.Equal(1, Coins(PrefsFile + ".bak"));
-    }
-
+    /// <summary>
+    /// The slow write finishes a while after the flush began: a flush that did not wait for it would have its newer
+    /// file replaced by the older copy.
+    /// </summary>
     [Theory]
+    [InlineData("a flush")]
     [InlineData("minimised")]
     [InlineData("out of focus")]
     [InlineData("quitting")]
-    public void Leaving_the_game_puts_every_change_on_the_disk_before_it_returns(string how)
+    public void A_flush_waits_for_the_write_on_its_way_and_then_writes_what_changed_since(string how)
     {
         SlowFirstWrite();
         Store.SetInt("coins", 1);
         Store.SafePoint(1f);
         Assert.True(_started.Wait(Bound));
         Store.SetInt("coins", 2);
-        OpenGateSoon(100);
+        OpenGateSoon(200);
 
         switch (how)
         {
+            case "a flush": Assert.True(Store.Flush()); break;
             case "minimised": _w.World.App.SetMinimized(true); break;
             case "out of focus": _w.World.App.SetFocus(false); break;
             default: _w.World.NotifyQuitting(); break;
         }
         Assert.False(Store.IsWriting);
+        Assert.False(Store.IsDirty);
+        Assert.Equal([1L, 2L], _written);
         Assert.Equal(2, Coins(PrefsFile));
+        Assert.Equal(1, Coins(PrefsFile + ".bak"));
     }
 
     [Fact]
