@@ -218,6 +218,7 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
+        _voice?.Update();
         if (_paused) return;
         var now = Now;
         if (_clipPlaying && !_loop && now - _startedAt >= _length)

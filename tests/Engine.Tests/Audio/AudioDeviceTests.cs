@@ -3,6 +3,7 @@ using PastelParlor.Engine.Backend;
 
 namespace PastelParlor.Engine.Tests.Audio;
 
+[Collection(SoundDeviceCollection.Name)]
 public class AudioDeviceTests
 {
     private sealed class FakeVoice : IAudioVoice

@@ -2,6 +2,7 @@ using PastelParlor.Engine.Backend;
 
 namespace PastelParlor.Engine.Tests.Audio;
 
+[Collection(SoundDeviceCollection.Name)]
 public sealed class VoiceReuseTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("pp-voices-").FullName;
