@@ -128,7 +128,11 @@ public sealed class OpenAlStreamVoiceTests : IDisposable
     [Fact]
     public void A_source_that_ran_dry_starts_again_unless_it_is_paused()
     {
-        var voice = Start(Ramp(2f), loop: true, bufferSeconds: 0.05f);
+        var before = Start(Ramp(0.1f), loop: false, bufferSeconds: 0.05f, thread: true);
+        Assert.True(WaitFor(() => before.IsFinished));
+        before.Release();
+        var voice = Start(Ramp(2f), loop: true, bufferSeconds: 0.05f); // on the source just given back, stopped
+        Assert.Equal(0, voice.Restarts);
         Refill(voice, 3);
         var restarts = voice.Restarts; // a busy machine may already have kept these refills waiting too long
         Thread.Sleep(400); // no refill for longer than the three buffers last: the source stops
@@ -215,7 +219,7 @@ public sealed class OpenAlStreamVoiceTests : IDisposable
             foreach (var s in taken) _sources.Recycle(s);
         }
         Assert.Single(w.World.Log.Lines, l => l.Message == "Music streams through the framework's voice instead: every OpenAL source is in use");
-        Assert.Contains(w.World.Log.Lines, l => l.Message.StartsWith("Could not play music")); // it has no source either
+        Assert.Contains(w.World.Log.Lines, l => l.Message.StartsWith("Could not play AudioClip 'music'")); // it has no source either
 
         speaker.Play(); // with sources back, ours again
         Assert.IsType<OpenAlStreamVoice>(speaker.Voice);

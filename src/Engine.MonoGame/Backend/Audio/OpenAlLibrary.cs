@@ -43,6 +43,7 @@ internal sealed unsafe class OpenAlLibrary
     public readonly delegate* unmanaged[Cdecl]<uint, void> SourcePlay;
     public readonly delegate* unmanaged[Cdecl]<uint, void> SourcePause;
     public readonly delegate* unmanaged[Cdecl]<uint, void> SourceStop;
+    public readonly delegate* unmanaged[Cdecl]<uint, void> SourceRewind;
     private readonly delegate* unmanaged[Cdecl]<nint> _currentContext;
 
     private OpenAlLibrary(nint library)
@@ -60,6 +61,7 @@ internal sealed unsafe class OpenAlLibrary
         SourcePlay = (delegate* unmanaged[Cdecl]<uint, void>)NativeLibrary.GetExport(library, "alSourcePlay");
         SourcePause = (delegate* unmanaged[Cdecl]<uint, void>)NativeLibrary.GetExport(library, "alSourcePause");
         SourceStop = (delegate* unmanaged[Cdecl]<uint, void>)NativeLibrary.GetExport(library, "alSourceStop");
+        SourceRewind = (delegate* unmanaged[Cdecl]<uint, void>)NativeLibrary.GetExport(library, "alSourceRewind");
         _currentContext = (delegate* unmanaged[Cdecl]<nint>)NativeLibrary.GetExport(library, "alcGetCurrentContext");
     }
 

@@ -63,7 +63,9 @@ internal sealed unsafe class OpenAlStreamVoice : IAudioVoice, IDisposable
         _format = samples.Channels == 1 ? FormatMono16 : FormatStereo16;
         _pollMs = Math.Clamp((int)(bufferSeconds * 100f), 1, 100);
 
-        // A source from the framework's pool keeps whatever its last sound set: make it a plain, centred one.
+        // A source from the framework's pool keeps whatever its last sound set: make it a plain, centred one, and
+        // not a stopped one, which the refill would take for a source that ran dry.
+        al.SourceRewind(source);
         al.Sourcei(source, OpenAlLibrary.Buffer, 0);
         al.Sourcei(source, Looping, 0);
         al.Sourcei(source, SourceRelative, 1);
