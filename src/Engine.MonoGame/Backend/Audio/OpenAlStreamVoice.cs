@@ -81,7 +81,6 @@ internal sealed unsafe class OpenAlStreamVoice : IAudioVoice, IDisposable
     /// <summary>How often the source ran dry and was started again.</summary>
     internal int Restarts => Volatile.Read(ref _restarts);
 
-
     /// <summary>
     /// Starts <paramref name="stream"/> on a source borrowed from the framework; null, with the reason, when no source
     /// or buffers can be had (the stream is then closed). Without <paramref name="decoderThread"/> the caller drives
