@@ -156,6 +156,35 @@ public sealed class OpenAlStreamVoiceTests : IDisposable
         Assert.False(voice.Step()); // a released voice touches nothing
     }
 
+    [Fact]
+    public void Pause_resume_volume_and_release_meeting_the_refills_leave_OpenAL_without_an_error()
+    {
+        _al.ReadError();
+        var voices = new List<OpenAlStreamVoice>();
+        var deadline = Environment.TickCount64 + 1500;
+        for (var turn = 0; Environment.TickCount64 < deadline; turn++)
+        {
+            // Buffers of 10 ms keep the threads refilling all the time; every call below lands among their turns.
+            voices.Add(Start(Ramp(0.25f), loop: turn % 2 == 0, bufferSeconds: 0.01f, thread: true));
+            foreach (var v in voices)
+            {
+                if (turn % 3 == 0) v.Pause();
+                else v.Resume();
+                v.SetVolume(turn % 5 / 4f);
+                v.Update();
+            }
+            if (voices.Count > 4)
+            {
+                voices[0].Release();
+                voices.RemoveAt(0);
+            }
+            Thread.Sleep(turn % 4);
+        }
+        foreach (var v in voices) v.Release();
+        Thread.Sleep(50); // the threads see the release and stop
+        Assert.Equal(0, _al.ReadError()); // the framework would throw on an error left behind
+    }
+
     private sealed class BreaksAfter(int reads) : IAudioSampleStream
     {
         private int _reads;

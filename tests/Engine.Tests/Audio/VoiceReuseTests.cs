@@ -30,4 +30,26 @@ public sealed class VoiceReuseTests : IDisposable
         again.Release();
         other.Release();
     }
+
+    [Fact]
+    public void Once_a_clip_has_played_stopping_and_restarting_it_allocates_nothing()
+    {
+        using var device = AudioDevice.OpenOrSilence();
+        var backend = Assert.IsType<MonoGameAudioBackend>(device);
+        var file = Path.Combine(_dir, "buzz.wav");
+        File.WriteAllBytes(file, AudioFileDecoderTests.Wav(1, 16, 1, 11025, new byte[11025]));
+        var clip = AudioClip.FromFile("buzz", file);
+        backend.Prepare(clip);
+        var voice = backend.Play(clip, 1f, loop: true)!; // its one instance is made here
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            voice.Release(); // the razor lifted: the voice goes to the clip's spares
+            voice = backend.Play(clip, 1f, loop: true)!;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        voice.Release();
+        Assert.Equal(0, allocated);
+    }
 }

@@ -152,7 +152,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     private sealed record ClipSound(MonoGameAudioBackend Owner, SoundEffect Effect)
     {
-        /// <summary>Stopped voices of this clip, ready to play again.</summary>
-        public Stack<MonoGameVoice> Spares { get; } = new();
+        /// <summary>
+        /// Stopped voices of this clip, ready to play again; room for all of them is made with the clip's sound, not
+        /// at the first release in the middle of play.
+        /// </summary>
+        public Stack<MonoGameVoice> Spares { get; } = new(SparesPerClip);
     }
 }

@@ -90,6 +90,9 @@ internal sealed unsafe class OpenAlLibrary
         }
     }
 
+    /// <summary>The context's pending error, cleared by reading it (0 when none).</summary>
+    public int ReadError() => GetError();
+
     public int GetSource(uint source, int param)
     {
         int value;

@@ -97,10 +97,10 @@ internal sealed unsafe class OpenAlStreamVoice : IAudioVoice, IDisposable
             return null;
         }
         // Errors are read on the main thread only, here, where the framework's own calls cannot interleave.
-        al.GetError();
+        al.ReadError();
         var ring = new uint[RingBuffers];
         fixed (uint* names = ring) al.GenBuffers(RingBuffers, names);
-        var error = al.GetError();
+        var error = al.ReadError();
         if (error != 0)
         {
             sources.Recycle(source);
