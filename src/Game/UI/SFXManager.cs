@@ -147,6 +147,7 @@ public sealed class SFXManager : Singleton<SFXManager>
         {
             foreach (var clip in _listSound) clip?.BeginDecode();
             _effectsReady = 0;
+            if (_listSound.Length == 0) return;
         }
         var next = _listSound[_effectsReady];
         if (next != null && !next.IsDecoded) return;

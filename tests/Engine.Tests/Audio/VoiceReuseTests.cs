@@ -9,14 +9,19 @@ public sealed class VoiceReuseTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    // A second of the razor's kind of sound, from a file as the game's effects are.
+    private AudioClip Buzz()
+    {
+        var file = Path.Combine(_dir, "buzz.wav");
+        File.WriteAllBytes(file, AudioFileDecoderTests.Wav(1, 16, 1, 11025, new byte[11025]));
+        return AudioClip.FromFile("buzz", file);
+    }
+
     [Fact]
     public void A_released_effect_voice_plays_again_for_the_next_play_of_its_clip_and_a_second_release_does_not_share_it()
     {
-        using var device = AudioDevice.OpenOrSilence();
-        var backend = Assert.IsType<MonoGameAudioBackend>(device);
-        var file = Path.Combine(_dir, "buzz.wav");
-        File.WriteAllBytes(file, AudioFileDecoderTests.Wav(1, 16, 1, 11025, new byte[11025]));
-        var clip = AudioClip.FromFile("buzz", file);
+        using var backend = Assert.IsType<MonoGameAudioBackend>(AudioDevice.OpenOrSilence());
+        var clip = Buzz();
 
         var first = backend.Play(clip, 1f, loop: true)!;
         first.Release();
@@ -34,11 +39,8 @@ public sealed class VoiceReuseTests : IDisposable
     [Fact]
     public void Once_a_clip_has_played_stopping_and_restarting_it_allocates_nothing()
     {
-        using var device = AudioDevice.OpenOrSilence();
-        var backend = Assert.IsType<MonoGameAudioBackend>(device);
-        var file = Path.Combine(_dir, "buzz.wav");
-        File.WriteAllBytes(file, AudioFileDecoderTests.Wav(1, 16, 1, 11025, new byte[11025]));
-        var clip = AudioClip.FromFile("buzz", file);
+        using var backend = Assert.IsType<MonoGameAudioBackend>(AudioDevice.OpenOrSilence());
+        var clip = Buzz();
         backend.Prepare(clip);
         var voice = backend.Play(clip, 1f, loop: true)!; // its one instance is made here
 
