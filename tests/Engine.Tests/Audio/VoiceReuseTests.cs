@@ -37,20 +37,21 @@ public sealed class VoiceReuseTests : IDisposable
     }
 
     [Fact]
-    public void Once_a_clip_has_played_stopping_and_restarting_it_allocates_nothing()
+    public void A_prepared_clips_first_play_and_every_restart_allocate_nothing()
     {
         using var backend = Assert.IsType<MonoGameAudioBackend>(AudioDevice.OpenOrSilence());
         var clip = Buzz();
         backend.Prepare(clip);
-        var voice = backend.Play(clip, 1f, loop: true)!; // its one instance is made here
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var voice = backend.Play(clip, 1f, loop: true)!;
         for (var i = 0; i < 5; i++)
         {
             voice.Release(); // the razor lifted: the voice goes to the clip's spares
             voice = backend.Play(clip, 1f, loop: true)!;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(voice.IsFinished);
         voice.Release();
         Assert.Equal(0, allocated);
     }

@@ -92,10 +92,12 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         return MonoGameStreamVoice.Start(clip, volume, loop, MinRate, MaxRate);
     }
 
-    // A clip that streams is read from its file as it plays: there is no copy to make ahead.
+    // A clip that streams is read from its file as it plays: there is no copy to make ahead. A prepared effect gets
+    // its first instance too, so not even its first play makes one.
     public void Prepare(AudioClip clip)
     {
-        if (!clip.Streams) SoundOf(clip);
+        if (clip.Streams || SoundOf(clip) is not { } sound || sound.Spares.Count > 0) return;
+        sound.Spares.Push(new MonoGameVoice(sound.Effect.CreateInstance(), sound.Spares, SparesPerClip));
     }
 
     private ClipSound? SoundOf(AudioClip clip)
