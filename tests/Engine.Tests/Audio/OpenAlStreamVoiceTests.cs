@@ -249,6 +249,11 @@ public sealed class OpenAlStreamVoiceTests : IDisposable
         }
         Assert.Single(w.World.Log.Lines, l => l.Message == "Music streams through the framework's voice instead: every OpenAL source is in use");
         Assert.Contains(w.World.Log.Lines, l => l.Message.StartsWith("Could not play AudioClip 'music'")); // it has no source either
+        if (OperatingSystem.IsLinux())
+        {
+            var open = Directory.GetFiles("/proc/self/fd").Select(fd => new FileInfo(fd).LinkTarget ?? "");
+            Assert.DoesNotContain(open, target => target.EndsWith("music.wav", StringComparison.Ordinal)); // neither try left the file open
+        }
 
         speaker.Play(); // with sources back, ours again
         Assert.IsType<OpenAlStreamVoice>(speaker.Voice);
