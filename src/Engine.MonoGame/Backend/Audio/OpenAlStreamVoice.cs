@@ -202,6 +202,7 @@ internal sealed unsafe class OpenAlStreamVoice : IAudioVoice, IDisposable
     /// </summary>
     internal bool Step()
     {
+        if (_released) return false;
         if (_pcmSamples == 0 && !_ended) Decode();
         return Service();
     }
