@@ -57,6 +57,12 @@ public sealed partial class World : IDisposable
         Resources = new ResourceStore(options.AssetsRoot, Templates, this);
         App = new AppInfo(options.Version);
         UI = new UISystem(this);
+        // A player who leaves the window may end the session from outside (log out, shut down) without the game
+        // quitting: what was changed is on the disk before the game goes to the background.
+        App.BackgroundChanged += away =>
+        {
+            if (away) Prefs.Flush();
+        };
     }
 
     public WorldOptions Options { get; }
@@ -77,6 +83,12 @@ public sealed partial class World : IDisposable
 
     /// <summary>Gives the collector's spare memory back when the game comes to rest; off until the host turns it on.</summary>
     public HeapTrim HeapTrim { get; } = new();
+
+    /// <summary>
+    /// Whether the game's own save files (beyond the preferences, which always are) are written on a thread of their
+    /// own; off until the host turns it on, so a headless test reads a save from the disk the moment it is made.
+    /// </summary>
+    public bool SavesInBackground { get; set; }
     public DataFolder Data { get; }
     public PreferenceStore Prefs { get; }
     public TemplateRegistry Templates { get; }
@@ -271,6 +283,8 @@ public sealed partial class World : IDisposable
         foreach (var scene in Scenes.Loaded.ToList())
             for (var i = scene.Roots.Count - 1; i >= 0; i--) DestroyImmediate(scene.Roots[i]);
         Audio.Dispose();
+        // No write of this world's goes on after it: its folder may be removed next.
+        Prefs.WaitForWrites();
         Registry.Dispose();
         if (Active == this) Active = null;
     }
