@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -25,6 +27,8 @@ internal sealed class QuadBatch : IDisposable
     private float _invWidth;
     private float _invHeight;
     private int _quads;
+    private int _sx, _sy, _sw = -1, _sh;
+    private float _u0, _v0, _u1, _v1;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -67,24 +71,30 @@ internal sealed class QuadBatch : IDisposable
             _texture = texture;
             _invWidth = 1f / texture.Width;
             _invHeight = 1f / texture.Height;
+            _sw = -1; // the rectangle's corners are of the new picture's size
+        }
+        if (sx != _sx || sy != _sy || sw != _sw || sh != _sh)
+        {
+            // Neighbouring quads mostly show the same rectangle of their picture: its corners are worked out once.
+            (_sx, _sy, _sw, _sh) = (sx, sy, sw, sh);
+            _u0 = sx * _invWidth;
+            _v0 = sy * _invHeight;
+            _u1 = (sx + sw) * _invWidth;
+            _v1 = (sy + sh) * _invHeight;
         }
         QuadCorners.FromMatrix(m, out var tl, out var tr, out var bl, out var br);
-        var u0 = sx * _invWidth;
-        var v0 = sy * _invHeight;
-        var u1 = (sx + sw) * _invWidth;
-        var v1 = (sy + sh) * _invHeight;
-        var i = _quads * 4;
-        Put(i, tl, color, u0, v0);
-        Put(i + 1, tr, color, u1, v0);
-        Put(i + 2, bl, color, u0, v1);
-        Put(i + 3, br, color, u1, v1);
+        // The flush above keeps the quad inside the array, so its four vertices are written without a check each.
+        ref var first = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_vertices), _quads * 4);
+        Put(ref first, tl, color, _u0, _v0);
+        Put(ref Unsafe.Add(ref first, 1), tr, color, _u1, _v0);
+        Put(ref Unsafe.Add(ref first, 2), bl, color, _u0, _v1);
+        Put(ref Unsafe.Add(ref first, 3), br, color, _u1, _v1);
         _quads++;
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private void Put(int index, Vector2 position, XnaColor color, float u, float v)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Put(ref VertexPositionColorTexture vertex, Vector2 position, XnaColor color, float u, float v)
     {
-        ref var vertex = ref _vertices[index];
         vertex.Position = new XnaVector3(position.X, position.Y, 0f);
         vertex.Color = color;
         vertex.TextureCoordinate = new XnaVector2(u, v);

@@ -11,15 +11,16 @@ public class Transform : Component
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most objects are leaves, and a leaf's move then never reads a second object.
+    private List<Transform>? _children;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private float _worldZ;
     private bool _dirty = true;
 
     public Transform? Parent => _parent;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    internal List<Transform> Children => _children;
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => Children[index];
+    internal List<Transform> Children => _children ??= new();
 
     public Transform Root
     {
@@ -116,12 +117,12 @@ public class Transform : Component
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
         var oldParent = _parent;
-        _parent?._children.Remove(this);
+        _parent?._children?.Remove(this);
         var oldScene = GameObject.Scene;
         _parent = parent;
         if (parent != null)
         {
-            parent._children.Add(this);
+            parent.Children.Add(this);
             GameObject.World.Scenes.DetachRoot(GameObject);
             GameObject.SetSceneRecursive(parent.GameObject.Scene);
         }
@@ -146,20 +147,21 @@ public class Transform : Component
     internal void SetParentInitial(Transform parent)
     {
         _parent = parent;
-        parent._children.Add(this);
+        parent.Children.Add(this);
         _dirty = true;
         parent.NotifyChildrenChanged();
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    public int GetSiblingIndex() => _parent == null ? GameObject.World.Scenes.RootIndexOf(GameObject) : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent == null ? GameObject.World.Scenes.RootIndexOf(GameObject) : _parent.Children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) return;
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        var siblings = _parent.Children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         OnSiblingOrderChanged();
         _parent.NotifyChildrenChanged();
     }
@@ -174,6 +176,7 @@ public class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
+            if (t._children == null) return null;
             foreach (var c in t._children)
                 if (c.GameObject.Name == part) { next = c; break; }
             if (next == null) return null;
@@ -211,6 +214,7 @@ public class Transform : Component
         if (_dirty) return;
         _dirty = true;
         var children = _children;
+        if (children == null) return;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -84,6 +84,9 @@ public sealed class Camera : Component
         for (var i = 0; i < count; i++)
         {
             // A renderer may switch another off while submitting; its slot is then empty until the next walk.
+            // The renderer eight ahead and the transform of the one four ahead start loading now (see MemoryAhead).
+            MemoryAhead.Fetch(renderers.At(i + 8));
+            MemoryAhead.Fetch(renderers.At(i + 4)?.Transform);
             var r = renderers.At(i);
             if (r == null || (mask & r.LayerBit) == 0 || !r.IsVisible) continue;
             r.Submit(list);

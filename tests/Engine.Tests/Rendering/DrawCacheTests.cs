@@ -80,6 +80,29 @@ public sealed class DrawCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_leaf_given_its_first_child_after_a_frame_carries_it()
+    {
+        var leaf = _t.Object("Leaf").Transform;
+        leaf.LocalPosition = new Vector3(2f, 0f, 0f);
+        Draw();
+        Assert.Equal(0, leaf.ChildCount);
+        Assert.Null(leaf.Find("Late"));
+        Assert.Equal(new Vector3(2f, 0f, 0f), leaf.Position); // kept clean with no children
+
+        var late = _t.Object("Late", leaf).Transform;
+        late.LocalPosition = new Vector3(0f, 1f, 0f);
+        Assert.Equal(new Vector3(2f, 1f, 0f), late.Position);
+        leaf.LocalPosition = new Vector3(5f, 0f, 0f);
+        Assert.Equal(new Vector3(5f, 1f, 0f), late.Position);
+        Assert.Same(late, leaf.GetChild(0));
+        Assert.Same(late, leaf.Find("Late"));
+
+        // The sprite, a leaf itself, moved after a frame.
+        _sprite.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        Near(new Matrix3x2(2, 0, 0, 1, -1f, 2.5f), Draw().QuadToWorld);
+    }
+
+    [Fact]
     public void A_sprite_or_flip_changed_after_a_frame_changes_the_quad_and_picture()
     {
         Draw();
