@@ -35,6 +35,26 @@ internal static class BlendStates
         AlphaDestinationBlend = Blend.InverseSourceAlpha,
     };
 
+    /// <summary>source × target alpha, the target's own colour dropped: the source kept where the target is covered.</summary>
+    public static readonly BlendState KeepUnderTarget = new()
+    {
+        Name = "KeepUnderTarget",
+        ColorSourceBlend = Blend.DestinationAlpha,
+        ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.DestinationAlpha,
+        AlphaDestinationBlend = Blend.Zero,
+    };
+
+    /// <summary>source × (1 − target alpha), the target's own colour dropped: the source rubbed out where the target is covered.</summary>
+    public static readonly BlendState EraseUnderTarget = new()
+    {
+        Name = "EraseUnderTarget",
+        ColorSourceBlend = Blend.InverseDestinationAlpha,
+        ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.InverseDestinationAlpha,
+        AlphaDestinationBlend = Blend.Zero,
+    };
+
     public static BlendState For(BlendMode mode) => mode switch
     {
         BlendMode.Additive => Additive,

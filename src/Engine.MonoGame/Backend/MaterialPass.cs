@@ -182,9 +182,12 @@ internal sealed class MaterialPass
         var second = other == null ? null : _resolve(other);
 
         _device.SetRenderTarget(target);
-        _device.Clear(XnaColor.Transparent);
         var whole = new XnaRectangle(0, 0, source.Width, source.Height);
         var secondWhole = second == null ? whole : new XnaRectangle(0, 0, second.Width, second.Height);
+        // A mask's first draw is opaque over the whole target, so the target needs no clear. A paint layer is drawn
+        // first and its fixed picture blended over it (the same products as the other way round): before a software
+        // rasteriser samples a picture that queued work may still be writing, it sends off and finishes everything
+        // queued, so the layer is sampled while nothing is queued for this target yet, and its draws go out whole.
         if (material.Effect == "Mask")
         {
             Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
@@ -192,16 +195,17 @@ internal sealed class MaterialPass
         }
         else if (material.Effect == "MaskErase")
         {
-            Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
-            Draw(BlendStates.Erase, second!, whole, secondWhole, XnaColor.White);
+            Draw(BlendState.Opaque, second!, whole, secondWhole, XnaColor.White);
+            Draw(BlendStates.EraseUnderTarget, main, whole, source, XnaColor.White);
         }
         else if (material.Effect == "MaskReveal")
         {
-            Draw(BlendState.Opaque, second!, whole, secondWhole, XnaColor.White);
-            Draw(BlendStates.MaskMultiply, main, whole, source, XnaColor.White);
+            Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
+            Draw(BlendStates.KeepUnderTarget, second!, whole, secondWhole, XnaColor.White);
         }
         else
         {
+            _device.Clear(XnaColor.Transparent);
             var p = Math.Clamp(material.GetFloat("_Percent"), 0f, 1f);
             _batch.Begin(SpriteSortMode.Deferred, BlendStates.Additive, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
             _batch.Draw(main, whole, source, new XnaColor(1f - p, 1f - p, 1f - p, 1f - p));
