@@ -61,7 +61,7 @@ public static class CameraFramings
         var photo = GamePlayViewBuilder.CaptureCentre.Y;
         framings[(int)Configs.CAMERA_FOCUS.SCREEN_SHOT] = Fit(photo - GamePlayViewBuilder.CaptureSize, photo + GamePlayViewBuilder.CaptureSize,
             ViewfinderBottom, ViewfinderBottom + ViewfinderHeight);
-        // The contest: three dolls at x -4, 0 and 4 with their score panels over their heads.
+        // The contest, until it knows who stands on stage and frames every head and score panel itself.
         framings[(int)Configs.CAMERA_FOCUS.CHECK_OUT] = Fit(Feet, ContestTop, 380f, 1640f);
         // The lobby carousel at the origin: the centre preview (scale 0.55) between the title and the play button.
         framings[(int)Configs.CAMERA_FOCUS.DEFAULT] = Fit(-0.15f, HairTop * 0.55f, 520f, 1640f);

@@ -47,11 +47,23 @@ public static class CaptureImageTemplate
         const float far = 3000f;
         Veiled("VeilTop", frame, Anchors.Top, new Vector2(far * 2f, far), new Vector2(0f, far));
         Veiled("VeilBottom", frame, Anchors.Bottom, new Vector2(far * 2f, far), new Vector2(0f, -far));
-        Veiled("VeilLeft", frame, Anchors.Left, new Vector2(far, size.Y), new Vector2(-far, 0f));
-        Veiled("VeilRight", frame, Anchors.Right, new Vector2(far, size.Y), new Vector2(far, 0f));
+        // The side veils run the frame's whole height, which follows the photo on each screen shape.
+        SideVeil("VeilLeft", frame, 0f, far);
+        SideVeil("VeilRight", frame, 1f, far);
         var corners = UIBuild.Stretched("Corners", frame, UISkin.Get("Viewfinder", () => ShellShapes.Ring("Viewfinder", Color.White)), Color.White);
         corners.Type = ImageType.Sliced;
         return frame.GameObject;
+    }
+
+    /// <summary>A veil along one side of the frame (<paramref name="side"/> 0: left, 1: right), as tall as the frame.</summary>
+    private static void SideVeil(string name, RectTransform frame, float side, float width)
+    {
+        var rect = UIBuild.Image(name, frame, null, Veil).GameObject.RectTransform!;
+        rect.AnchorMin = new Vector2(side, 0f);
+        rect.AnchorMax = new Vector2(side, 1f);
+        rect.Pivot = new Vector2(1f - side, 0.5f);
+        rect.SizeDelta = new Vector2(width, 0f);
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     private static void Veiled(string name, RectTransform frame, Vector2 anchor, Vector2 size, Vector2 position) =>

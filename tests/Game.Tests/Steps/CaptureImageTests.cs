@@ -11,6 +11,57 @@ public class CaptureImageTests
         UserData.UniqueDollCompleted = unique;
     }
 
+    [Theory]
+    [InlineData(5, 720, 1280)]
+    [InlineData(12, 720, 1280)]
+    [InlineData(12, 1280, 720)]
+    [InlineData(5, 1680, 720)]
+    [InlineData(5, 660, 1430)]
+    [InlineData(12, 660, 1430)]
+    public void The_viewfinder_frames_exactly_what_the_photo_holds_and_the_photo_fits_the_screen(int doll, int windowWidth, int windowHeight)
+    {
+        var screen = new Letterbox(windowWidth, windowHeight);
+        using var f = new FinaleFixture(screen.ScreenWidth, screen.ScreenHeight);
+        var step = f.StartAt<CaptureImage>(doll, FinaleTemplates.CaptureImagePath);
+        f.RunFor(1.2f); // the camera has glided in
+        AssertViewfinderHoldsThePhoto(f, step);
+    }
+
+    [Fact]
+    public void A_window_pulled_to_the_tallest_phone_shape_keeps_the_whole_photo_in_the_viewfinder()
+    {
+        using var f = new FinaleFixture();
+        var step = f.StartAt<CaptureImage>(5, FinaleTemplates.CaptureImagePath);
+        f.RunFor(1.2f);
+        var tall = new Letterbox(660, 1430);
+        (f.World.Screen.Width, f.World.Screen.Height) = (tall.ScreenWidth, tall.ScreenHeight);
+        f.RunFor(1.2f);
+        AssertViewfinderHoldsThePhoto(f, step);
+    }
+
+    /// <summary>The frame's corners on what the photo camera sees, and all of that on screen: inside the width, over the ad strip, under the corner buttons.</summary>
+    private static void AssertViewfinderHoldsThePhoto(FinaleFixture f, CaptureImage step)
+    {
+        var main = f.World.MainCamera!;
+        var photo = f.GamePlay.CaptureCamera!;
+        var half = new Vector3(photo.OrthographicSize * PhotoFiles.Width / PhotoFiles.Height, photo.OrthographicSize, 0f);
+        var low = main.WorldToScreenPoint(photo.Transform.Position - half);
+        var high = main.WorldToScreenPoint(photo.Transform.Position + half);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        step._frame!.RectTransform!.GetWorldCorners(corners);
+        Assert.Equal(low.X, corners[0].X, 0.5f);
+        Assert.Equal(low.Y, corners[0].Y, 0.5f);
+        Assert.Equal(high.X, corners[2].X, 0.5f);
+        Assert.Equal(high.Y, corners[2].Y, 0.5f);
+
+        var screen = f.World.Screen;
+        var perRef = screen.Height / 1920f;
+        Assert.InRange(low.X, 0f, high.X);
+        Assert.InRange(high.X, low.X, screen.Width);
+        Assert.InRange(low.Y, 150f * perRef, high.Y);
+        Assert.InRange(high.Y, low.Y, 1720f * perRef);
+    }
+
     [Fact]
     public void The_shutter_arms_after_half_a_second_and_a_photo_is_a_720x980_jpeg_numbered_from_0_and_never_reused()
     {

@@ -96,6 +96,7 @@ public class ComparisonCheckOutTests
         Assert.True(sawDress, "no bot drew a dress in twelve contests");
 
         var last = (CheckOut)f.Loaded!;
+        Assert.NotEqual(last.BotHeights[0], last.BotHeights[1]); // two girls of their own heights
         Assert.Equal(CheckOut.NarrowOutPos, last.BotOutPos);
         f.RunFor(CheckOut.WalkTime + 0.1f);
         Assert.Equal((-CheckOut.StandX, CheckOut.StandX), (last._botDoll[0].Transform.Position.X, last._botDoll[1].Transform.Position.X));
@@ -104,14 +105,46 @@ public class ComparisonCheckOutTests
         Assert.False(last._botDoll[0].GameObject.ActiveSelf || last._botDoll[1].GameObject.ActiveSelf); // gone at 5 s
     }
 
-    [Theory]
-    [InlineData(5, 1)]
-    [InlineData(12, 2)]
-    public void The_contest_frames_three_dolls_of_different_heights_with_every_score_panel_under_the_top_strip(int doll, int seed)
+    /// <summary>
+    /// Dice that dress every rival in the same position of each list and hand out the rivals' heights in turn (0 is
+    /// the most petite, 1 the tallest); scores at their lowest.
+    /// </summary>
+    private sealed class StageDice(int pick, params double[] heights) : Random
     {
-        using var f = new FinaleFixture();
-        var contest = StartContest(f, doll, new Random(seed));
-        f.RunFor(CheckOut.WalkTime + 0.1f);
+        private int _next;
+        public override int Next(int maxValue) => Math.Min(pick, maxValue - 1);
+        public override int Next(int minValue, int maxValue) => minValue;
+        public override double NextDouble() => heights[_next++ % heights.Length];
+    }
+
+    // Position 0 of the hair and hat lists is her own hair and no hat, the smallest head; position 4 is the curly
+    // hair, the widest, and the cat ears, the tallest.
+    public static TheoryData<int, int, int, int, double, double> Stages()
+    {
+        var data = new TheoryData<int, int, int, int, double, double>();
+        // Portrait 9:16, the two landscape windows (shown as the widest game screen), and the tallest phone.
+        var windows = new[] { (720, 1280), (1280, 720), (1680, 720), (720, 1560) };
+        foreach (var doll in new[] { 5, 12 })
+        foreach (var (w, h) in windows)
+        {
+            data.Add(doll, w, h, 0, 0, 0);
+            data.Add(doll, w, h, 4, 1, 1);
+            data.Add(doll, w, h, 4, 0, 1);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Every_score_panel_stays_off_every_head_and_inside_the_screen_for_the_tallest_and_the_most_petite(
+        int doll, int windowWidth, int windowHeight, int pick, double leftRival, double rightRival)
+    {
+        var screen = new Letterbox(windowWidth, windowHeight);
+        using var f = new FinaleFixture(screen.ScreenWidth, screen.ScreenHeight);
+        var contest = StartContest(f, doll, new StageDice(pick, leftRival, rightRival));
+        DressHerHead(f, pick);
+        f.RunFor(CheckOut.WalkTime + 0.2f);
+
         var own = f.GamePlay.CurrentHeight;
         var stage = new[] { (contest._botDoll[0], contest.BotHeights[0]), (contest._botDoll[1], contest.BotHeights[1]), (f.GamePlay.CurrentDoll!, own) };
         foreach (var (d, h) in stage)
@@ -120,19 +153,92 @@ public class ComparisonCheckOutTests
             // The rivals a little smaller, a step behind her.
             Assert.Equal(d == f.GamePlay.CurrentDoll ? h : h * CheckOutTemplate.BotScale, d.Transform.LossyScale.Y, 4);
         }
-        Assert.NotEqual(contest.BotHeights[0], contest.BotHeights[1]);
+        Assert.Equal(DollDataSO.ShortestHeight + (float)leftRival * (DollDataSO.TallestHeight - DollDataSO.ShortestHeight), contest.BotHeights[0], 4);
 
-        var camera = f.World.MainCamera!;
-        foreach (var (d, _) in stage)
+        AssertStageClear(f, contest);
+    }
+
+    [Fact]
+    public void A_window_pulled_to_the_tallest_phone_shape_mid_contest_keeps_every_panel_inside()
+    {
+        using var f = new FinaleFixture();
+        var contest = StartContest(f, 5, new StageDice(4, 1, 1));
+        DressHerHead(f, 4);
+        f.RunFor(CheckOut.WalkTime + 0.2f);
+        var tall = new Letterbox(720, 1560);
+        (f.World.Screen.Width, f.World.Screen.Height) = (tall.ScreenWidth, tall.ScreenHeight);
+        f.RunFor(1.2f); // the camera glides to the new framing
+        AssertStageClear(f, contest);
+    }
+
+    /// <summary>Her hair and hat from the same position of her lists as the rivals' dice pick, before the contest's first frame.</summary>
+    private static void DressHerHead(FinaleFixture f, int pick)
+    {
+        var data = f.GamePlay.CurrentDollData!;
+        foreach (var slot in new[] { WEARABLE_SLOT.HAIR, WEARABLE_SLOT.HEAD_FACE })
         {
-            var panel = d._scoreCanvas!.Transform;
-            var top = panel.Position + new Vector3(0f, 80f * panel.LossyScale.Y, 0f); // the panel is 160 canvas units high
-            var feet = camera.WorldToScreenPoint(d.Transform.Position).Y / camera.PixelHeight * 1920f;
-            var panelTop = camera.WorldToScreenPoint(top).Y / camera.PixelHeight * 1920f;
-            Assert.InRange(panelTop, 1000f, 1720f); // under the home and settings buttons' bottom edge
-            Assert.InRange(feet, 150f, 500f);
+            var list = data.GetListItem(slot);
+            f.GamePlay.CurrentDoll!.CreateSlotVisual(list[Math.Min(pick, list.Count - 1)], false, false);
         }
     }
+
+    /// <summary>
+    /// On screen, in reference units: no score panel (the winner's at its largest pulse) over a head or another
+    /// panel, each inside the screen's width with air at the sides and under the corner buttons, and every girl's feet on the ground.
+    /// </summary>
+    private static void AssertStageClear(FinaleFixture f, CheckOut contest)
+    {
+        var stage = new[] { contest._botDoll[0], contest._botDoll[1], f.GamePlay.CurrentDoll! };
+        var camera = f.World.MainCamera!;
+        var width = 1920f * camera.PixelWidth / camera.PixelHeight;
+        Rect OnScreen(Rect world)
+        {
+            var a = camera.WorldToScreenPoint(new Vector3(world.XMin, world.YMin, 0f)) / camera.PixelHeight * 1920f;
+            var b = camera.WorldToScreenPoint(new Vector3(world.XMax, world.YMax, 0f)) / camera.PixelHeight * 1920f;
+            return new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+        }
+        var heads = stage.Select(d => OnScreen(HeadOf(d))).ToArray();
+        var panels = stage.Select(d => OnScreen(PanelOf(d, d == f.GamePlay.CurrentDoll ? DollController.WinnerPulseScale : 1f))).ToArray();
+        for (var p = 0; p < panels.Length; p++)
+        {
+            var panel = panels[p];
+            for (var h = 0; h < heads.Length; h++)
+                Assert.False(Overlap(panel, heads[h]), $"panel {p} {panel} covers head {h} {heads[h]}");
+            for (var q = p + 1; q < panels.Length; q++)
+                Assert.False(Overlap(panel, panels[q]), $"panel {p} {panel} overlaps panel {q} {panels[q]}");
+            Assert.InRange(panel.YMax, 1000f, 1720f); // under the home and settings buttons' bottom edge
+            // Clear of the screen's sides by a little air, not touching them.
+            Assert.InRange(panel.XMin, 16f, width - 16f);
+            Assert.InRange(panel.XMax, 16f, width - 16f);
+        }
+        // Feet over the ad strip, on the ground in the lower third (a wide screen's extra room lifts them a little).
+        foreach (var d in stage)
+            Assert.InRange(camera.WorldToScreenPoint(d.Transform.Position).Y / camera.PixelHeight * 1920f, 150f, 640f);
+    }
+
+    /// <summary>What a player sees as her head: the head, her hair and her hat, as drawn now.</summary>
+    private static Rect HeadOf(DollController doll)
+    {
+        var parts = new List<Rect>();
+        foreach (var root in new[] { doll.Head!, doll.GetSlotParent((int)WEARABLE_SLOT.HAIR), doll.GetSlotParent((int)WEARABLE_SLOT.HEAD_FACE) })
+            foreach (var r in root.GetComponentsInChildren<SpriteRenderer>())
+                if (r.GameObject.ActiveInHierarchy && r.IsVisible && r.WorldBounds.Width > 0.05f) parts.Add(r.WorldBounds);
+        var x = parts.Min(r => r.XMin);
+        var y = parts.Min(r => r.YMin);
+        return new Rect(x, y, parts.Max(r => r.XMax) - x, parts.Max(r => r.YMax) - y);
+    }
+
+    /// <summary>Her score panel in the world, <paramref name="swell"/> times its size (the winner's pulses).</summary>
+    private static Rect PanelOf(DollController doll, float swell)
+    {
+        var canvas = doll._scoreCanvas!;
+        Assert.True(canvas.GameObject.ActiveInHierarchy);
+        var size = canvas.GameObject.RectTransform!.SizeDelta * canvas.Transform.LossyScale.Y * swell;
+        var centre = canvas.Transform.Position;
+        return new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     [Fact]
     public void On_a_wide_screen_the_bots_start_ten_units_out()

@@ -15,12 +15,16 @@ public sealed class CaptureImage : StepData
     public const float FlashHold = 0.25f;
     public const float FlashFade = 0.2f;
 
+    /// <summary>The share of the screen's width the photo may take on a narrow screen, the rest air at its sides.</summary>
+    public const float ScreenWidthUsed = 0.92f;
+
     internal Image? _flash;
     internal GameObject? _frame;
     internal Button? _btnCapture;
     internal Canvas? _canvas;
 
     private bool _isTaken;
+    private (int Width, int Height) _framedFor;
 
     /// <summary>The number of the photo this step wrote, or -1 (none yet, or its write failed).</summary>
     public int SavedNumber { get; private set; } = -1;
@@ -49,10 +53,62 @@ public sealed class CaptureImage : StepData
         }
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        FrameForScreen();
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
         _flash?.DOKill();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_framedFor != (World.Screen.Width, World.Screen.Height)) FrameForScreen();
+        FitFrame();
+    }
+
+    /// <summary>
+    /// On a screen narrower than 9:16 the photo, framed by its height, would be wider than the screen: the camera
+    /// stands back until the whole photo shows, its middle where it was.
+    /// </summary>
+    private void FrameForScreen()
+    {
+        _framedFor = (World.Screen.Width, World.Screen.Height);
+        var height = GamePlay.Instance?.CurrentHeight ?? 1f;
+        var framing = CameraFramings.Of(Configs.CAMERA_FOCUS.SCREEN_SHOT, height);
+        var aspect = World.Screen.Width / (float)Math.Max(1, World.Screen.Height);
+        var halfWidth = GamePlayViewBuilder.CaptureSize * height * PhotoFiles.Width / PhotoFiles.Height;
+        var size = halfWidth / (aspect * ScreenWidthUsed);
+        if (size > framing.Z)
+        {
+            // The photo's middle stays at the same screen height (a share of the half screen) as the size grows.
+            var middle = GamePlayViewBuilder.CaptureCentre.Y * height;
+            var share = (middle - framing.Y) / framing.Z;
+            framing = new Vector3(framing.X, middle - share * size, size);
+        }
+        CameraFocus.Instance?.SetFraming(Configs.CAMERA_FOCUS.SCREEN_SHOT, framing);
+    }
+
+    /// <summary>
+    /// The viewfinder's corners go around exactly what the photo camera sees, wherever the main camera shows it:
+    /// while it glides in, with a wide screen's extra room, or stood back on a narrow screen.
+    /// </summary>
+    private void FitFrame()
+    {
+        if (_frame?.RectTransform is not { } frame || _canvas == null || !_frame.ActiveSelf) return;
+        if (World.MainCamera is not { } main || GamePlay.Instance?.CaptureCamera is not { } photo) return;
+        var half = new Vector3(photo.OrthographicSize * PhotoFiles.Width / PhotoFiles.Height, photo.OrthographicSize, 0f);
+        var centre = photo.Transform.Position;
+        var low = main.WorldToScreenPoint(centre - half);
+        var high = main.WorldToScreenPoint(centre + half);
+        var factor = MathF.Max(1e-4f, _canvas.ScaleFactor);
+        var middle = new Vector2(World.Screen.Width, World.Screen.Height) / 2f;
+        frame.SizeDelta = (high - low) / factor;
+        frame.AnchoredPosition = ((low + high) / 2f - middle) / factor;
     }
 
     private IEnumerator<Wait> ArmCapture()

@@ -29,6 +29,9 @@ public sealed class CheckOut : StepData
     private float _botOutPos;
     private DollDataSO? _data;
     private bool _isLeaving;
+    private float _feet;
+    private ContestStage.Placement[] _stage = []; // each girl's head and panel as they stand, the played doll last
+    private (int Width, int Height) _framedFor;
 
     /// <summary>Where the outfits and scores come from: the world's dice unless a test hands it its own.</summary>
     public Random? Random { get; set; }
@@ -140,23 +143,40 @@ public sealed class CheckOut : StepData
 
     /// <summary>
     /// The rivals come in heights of their own, petite to tall, so the three read as different girls (still a
-    /// little smaller, a step back, as they stand behind her); the camera makes room for whichever of the three
-    /// reaches highest, her score panel with her.
+    /// little smaller, a step back, as they stand behind her). Then the score panels go over the three heads as
+    /// they are dressed, and the camera makes room for all of it.
     /// </summary>
     private void StandOnStage()
     {
-        var tallest = GamePlay.Instance?.CurrentHeight ?? 1f;
+        var girls = new List<ContestStage.Girl>(3);
         for (var b = 0; b < Math.Min(2, _botDoll.Length); b++)
         {
             var height = DollDataSO.ShortestHeight + (float)Dice.NextDouble() * (DollDataSO.TallestHeight - DollDataSO.ShortestHeight);
             BotHeights[b] = height;
             var scale = CheckOutTemplate.BotScale * height;
-            _botDoll[b].Transform.LocalScale = new Vector3(scale, scale, 1f);
-            // Her top (panel included) as a height of a doll standing at the front.
-            var reach = (CheckOutTemplate.BackstageRise + scale * CameraFramings.ContestTop) / CameraFramings.ContestTop;
-            tallest = MathF.Max(tallest, reach);
+            var bot = _botDoll[b].Transform;
+            bot.LocalScale = new Vector3(scale, scale, 1f);
+            girls.Add(new ContestStage.Girl(_botDoll[b], new Vector2(b == 0 ? -StandX : StandX, bot.Position.Y), bot.LossyScale.Y));
         }
-        CameraFocus.Instance?.SetFraming(Configs.CAMERA_FOCUS.CHECK_OUT, CameraFramings.Of(Configs.CAMERA_FOCUS.CHECK_OUT, tallest));
+        if (GamePlay.Instance?.CurrentDoll is not { } doll) return;
+        var at = doll.Transform.Position;
+        girls.Add(new ContestStage.Girl(doll, new Vector2(at.X, at.Y), doll.Transform.LossyScale.Y));
+        _feet = at.Y;
+        _stage = ContestStage.Arrange(girls);
+        FrameStage();
+    }
+
+    private void FrameStage()
+    {
+        _framedFor = (World.Screen.Width, World.Screen.Height);
+        var aspect = World.Screen.Width / (float)Math.Max(1, World.Screen.Height);
+        CameraFocus.Instance?.SetFraming(Configs.CAMERA_FOCUS.CHECK_OUT, ContestStage.Framing(_stage, _feet, aspect));
+    }
+
+    protected override void Update()
+    {
+        // A window pulled to another shape: the three and their panels stay inside it.
+        if (_stage.Length > 0 && _framedFor != (World.Screen.Width, World.Screen.Height)) FrameStage();
     }
 
     private IEnumerator<Wait> Celebrate()
