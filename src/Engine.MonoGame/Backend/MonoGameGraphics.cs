@@ -390,7 +390,7 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
 
     private Texture2D Upload(Engine.Texture texture, bool onDrawPath)
     {
-        if (onDrawPath && !texture.HasPixels) texture.Bank?.DecodedWhileDrawing();
+        if (onDrawPath && !texture.HasPixels) texture.Bank?.DecodedWhileDrawing(texture);
         var pixels = texture.GetPixels();
         if (texture.BackendHandle is GpuTexture gpu && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
         {

@@ -153,7 +153,12 @@ public sealed class TextureBank
         _owners[texture] = scope;
     }
 
-    internal void DecodedWhileDrawing() => DrawPathDecodes++;
+    internal void DecodedWhileDrawing(Texture texture)
+    {
+        DrawPathDecodes++;
+        // Named in the log: each is a hitch that a preload should have taken.
+        Debug.Log($"Picture '{texture.Name}' decoded on the draw path");
+    }
 
     /// <summary>Ends a scope and every scope opened inside it; their pictures go once they are not drawn.</summary>
     internal void End(TextureScope scope)

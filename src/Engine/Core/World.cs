@@ -57,6 +57,12 @@ public sealed partial class World : IDisposable
         Resources = new ResourceStore(options.AssetsRoot, Templates, this);
         App = new AppInfo(options.Version);
         UI = new UISystem(this);
+        // A player who leaves the window may end the session from outside (log out, shut down) without the game
+        // quitting: what was changed is on the disk before the game goes to the background.
+        App.BackgroundChanged += away =>
+        {
+            if (away) Prefs.Flush();
+        };
     }
 
     public WorldOptions Options { get; }
@@ -271,6 +277,8 @@ public sealed partial class World : IDisposable
         foreach (var scene in Scenes.Loaded.ToList())
             for (var i = scene.Roots.Count - 1; i >= 0; i--) DestroyImmediate(scene.Roots[i]);
         Audio.Dispose();
+        // No write of this world's goes on after it: its folder may be removed next.
+        Prefs.WaitForWrites();
         Registry.Dispose();
         if (Active == this) Active = null;
     }

@@ -26,6 +26,8 @@ public sealed class FrameTiming
     private long _lastFrameEnd;
     private long _longestGap;
     private TimeSpan _processCpuAtStart;
+    private TimeSpan _jitAtStart;
+    private long _jitMethodsAtStart;
 
     public FrameTiming()
         : this(new ThreadCpuClock())
@@ -80,6 +82,15 @@ public sealed class FrameTiming
     /// <summary>Bytes the main thread allocated per frame since the restart (the loop runs on it).</summary>
     public double BytesPerFrame => Frames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Frames;
 
+    /// <summary>
+    /// Milliseconds the main thread spent compiling code since the restart: what the precompiled images did not
+    /// cover, paid inside the frames that first ran it.
+    /// </summary>
+    public double MainThreadJitMs => (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds;
+
+    /// <summary>Methods the main thread compiled since the restart.</summary>
+    public long MainThreadJitMethods => System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _jitMethodsAtStart;
+
     public void Restart()
     {
         Frames = 0;
@@ -92,6 +103,8 @@ public sealed class FrameTiming
         _lastFrameEnd = 0;
         _processCpuAtStart = ProcessCpu();
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        _jitMethodsAtStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         _wall.Restart();
     }
 
@@ -133,8 +146,10 @@ public sealed class FrameTiming
         // Read the allocation counter before formatting starts: the formatter's own buffers would count otherwise.
         var bytesPerFrame = BytesPerFrame;
         var processCpu = ProcessCpuMsPerFrame;
+        var jitMs = MainThreadJitMs;
+        var jitMethods = MainThreadJitMethods;
         var cpuKind = CpuIsThreadTime ? "main thread's processor time" : "wall time: this system has no thread clock";
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineCpuMsPerFrame:0.000} ms/frame (update {UpdateCpuMsPerFrame:0.000}, draw {DrawCpuMsPerFrame:0.000}; {cpuKind}), engine wall {EngineWallMsPerFrame:0.000} ms/frame (update {UpdateWallMsPerFrame:0.000}, draw {DrawWallMsPerFrame:0.000}; includes waits for the GL driver), worst frame {WorstFrameMs:0.000} ms wall, longest gap between frames {LongestFrameGapMs:0.0} ms; {bytesPerFrame:0} bytes allocated per frame; process CPU {processCpu:0.00} ms/frame (all threads), resident memory {ResidentMegabytes:0} MB");
+            $"{Frames} frames in {Seconds:0.00} s = {FramesPerSecond:0.0} fps; engine CPU {EngineCpuMsPerFrame:0.000} ms/frame (update {UpdateCpuMsPerFrame:0.000}, draw {DrawCpuMsPerFrame:0.000}; {cpuKind}), engine wall {EngineWallMsPerFrame:0.000} ms/frame (update {UpdateWallMsPerFrame:0.000}, draw {DrawWallMsPerFrame:0.000}; includes waits for the GL driver), worst frame {WorstFrameMs:0.000} ms wall, longest gap between frames {LongestFrameGapMs:0.0} ms; {bytesPerFrame:0} bytes allocated per frame; process CPU {processCpu:0.00} ms/frame (all threads), resident memory {ResidentMegabytes:0} MB; main thread's JIT {jitMs:0.0} ms ({jitMethods} methods)");
     }
 }

@@ -21,10 +21,16 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            World.RunFrame(FrameTime);
-        }
+        for (var i = 0; i < frames; i++) RunOneFrame();
+    }
+
+    // The preference store writes on a thread of its own; here each frame waits for what it handed over, so what a
+    // test reads from the disk after a frame is what that frame saved, whatever the machine's load. How the write
+    // went is heard at the next frame's safe point, as in the game.
+    private void RunOneFrame()
+    {
+        World.RunFrame(FrameTime);
+        World.Prefs.WaitForWrites();
     }
 
     /// <summary>Runs whole frames until at least this many seconds of real time have passed.</summary>
@@ -41,7 +47,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return true;
-            World.RunFrame(FrameTime);
+            RunOneFrame();
         }
         return condition();
     }

@@ -29,11 +29,19 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text, bool keepBackup = false) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), keepBackup);
 
+    // A write made off the main thread hands its warnings to the caller, which logs them where the game's log lives.
+    private static void Warn(Action<string>? warn, string message)
+    {
+        if (warn != null) warn(message);
+        else Debug.LogWarning(message);
+    }
+
     /// <summary>
     /// Replaces the file with <paramref name="bytes"/>. With <paramref name="keepBackup"/> the current file is first
-    /// copied to "name.bak"; a backup that cannot be written is logged and never stops the main write.
+    /// copied to "name.bak"; a backup that cannot be written is logged (or handed to <paramref name="warn"/>) and
+    /// never stops the main write.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false, Action<string>? warn = null)
     {
         var full = System.IO.Path.GetFullPath(path);
         var dir = System.IO.Path.GetDirectoryName(full)!;
@@ -50,7 +58,7 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            if (keepBackup) TryBackup(full);
+            if (keepBackup) TryBackup(full, warn);
             File.Move(tmp, full, overwrite: true);
         }
         catch
@@ -64,9 +72,9 @@ public static class AtomicFile
     /// <summary>
     /// Moves a damaged file (or a folder standing where a file belongs) aside as "name.corrupt", or the first free
     /// "name.corrupt.N", instead of deleting it. Returns the new path, or null when there was nothing to move or
-    /// the move failed (logged).
+    /// the move failed (logged, or handed to <paramref name="warn"/>).
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path, Action<string>? warn = null)
     {
         try
         {
@@ -78,7 +86,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Could not set aside {path}: {e.Message}");
+            Warn(warn, $"Could not set aside {path}: {e.Message}");
             return null;
         }
     }
@@ -151,7 +159,7 @@ public static class AtomicFile
             $".{System.IO.Path.GetFileName(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}{TemporarySuffix}");
 
     // The backup is only ever a copy of a regular file of ours: a link's target is not ours to copy.
-    private static void TryBackup(string full)
+    private static void TryBackup(string full, Action<string>? warn)
     {
         if (!File.Exists(full) || IsLink(full)) return;
         var backup = full + ".bak";
@@ -166,7 +174,7 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(tmp);
-            Debug.LogWarning($"Could not keep the previous {System.IO.Path.GetFileName(full)} as a backup: {e.Message}");
+            Warn(warn, $"Could not keep the previous {System.IO.Path.GetFileName(full)} as a backup: {e.Message}");
         }
     }
 

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace PastelParlor.Engine;
 
 /// <summary>
-/// The text form of the preference store: {"int":{...},"float":{...},"string":{...}}, keys in ordinal order.
-/// A file whose shape is wrong (not JSON, not an object, a section missing or not an object, a key twice) is
+/// The text form of the preference store, {"int":{...},"float":{...},"string":{...}}, as read back (the
+/// <see cref="PreferenceEncoder"/> writes it). A file whose shape is wrong (not JSON, not an object, a section missing or not an object, a key twice) is
 /// damaged as a whole; a single value of the wrong kind (text among the ints, a fraction, a number too large
 /// for its type, infinity) is only that entry's damage and is dropped, so the rest of the file still counts.
 /// </summary>
@@ -59,28 +59,4 @@ internal sealed class PreferenceFile
             return file;
         }
     }
-
-    public static string Serialise(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats, IReadOnlyDictionary<string, string> strings)
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteStartObject("int");
-            foreach (var key in Sorted(ints.Keys)) json.WriteNumber(key, ints[key]);
-            json.WriteEndObject();
-            json.WriteStartObject("float");
-            // A non-finite float has no JSON form; the store refuses them, and one slipping through must not stop every save.
-            foreach (var key in Sorted(floats.Keys))
-                if (float.IsFinite(floats[key])) json.WriteNumber(key, floats[key]);
-            json.WriteEndObject();
-            json.WriteStartObject("string");
-            foreach (var key in Sorted(strings.Keys)) json.WriteString(key, strings[key]);
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    private static IEnumerable<string> Sorted(IEnumerable<string> keys) => keys.OrderBy(k => k, StringComparer.Ordinal);
 }

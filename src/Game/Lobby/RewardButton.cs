@@ -1,7 +1,7 @@
 namespace PastelParlor.Game;
 
 /// <summary>One day of the daily reward: its gifts, the tick once claimed and a pulsing glow on the day due today.</summary>
-public sealed class RewardButton : Component
+public sealed class RewardButton : Component, IStatePictures
 {
     public const float GlowTime = 0.75f;
 
@@ -17,6 +17,8 @@ public sealed class RewardButton : Component
     public int Index => _index;
     public IReadOnlyList<ItemWearableSO> ListReward => _listReward ?? [];
     public Configs.DAILY_BONUS_STATE State => _state;
+
+    public IEnumerable<Sprite?> StatePictures => _stateSprites;
 
     public void SetState(Configs.DAILY_BONUS_STATE state)
     {

@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         // The manager sits on the shell's own screen canvas, above the views; toasts and tap rings are made under it.
         var canvas = UIBuild.ScreenCanvas("UIManager", null, order: 100);
         var ui = canvas.GameObject.AddComponent<UIManager>();
+        canvas.GameObject.AddComponent<ShellPreload>();
         var popups = GameObject.CreateUI("Popups", canvas.Transform);
         popups.RectTransform!.Stretch();
         ui._popupParent = popups.Transform;

@@ -75,7 +75,8 @@ public static class AlbumPopupTemplate
         album._detailPhoto = photo;
 
         var (save, _) = PopupFrame.LabelledButton(BtnSave, frame.Window, UISkin.ButtonPink, "Save to Pictures", new Vector2(560, 140), new Vector2(0, -580), album.OnClickSave);
-        save.GameObject.GetComponentInChildren<Text>()!.FontSize = 52;
+        // includeInactive: the album is also built as an inactive prototype, to read its pictures ahead.
+        save.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 52;
         album._photoView = view;
         frame.Root.SetActive(false);
     }

@@ -4,7 +4,7 @@ namespace PastelParlor.Game;
 /// One settings switch. The value lives in the player data store; the button only shows it and flips it, so it
 /// keeps no state of its own.
 /// </summary>
-public sealed class SettingButton : Component
+public sealed class SettingButton : Component, IStatePictures
 {
     internal Sprite?[] _listBgBtn = [];
     internal Configs.SETTING_BUTTON state;
@@ -13,6 +13,8 @@ public sealed class SettingButton : Component
 
     public Configs.SETTING_BUTTON State => state;
     public Sprite? Background => _myBg?.Sprite;
+
+    public IEnumerable<Sprite?> StatePictures => _listBgBtn;
 
     protected override void Awake() => _myBg = GetComponent<Image>();
 

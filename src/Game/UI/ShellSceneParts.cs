@@ -45,6 +45,10 @@ public static class ShellSceneParts
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
+        // The bar's pictures start decoding on workers while the rest of the cover is built, so the first frame
+        // only uploads them.
+        bar.Sprite?.Texture.BeginDecode();
+        fill.Sprite?.Texture.BeginDecode();
 
         var label = UIBuild.Label("LoadingText", root.Transform, LoadingScreen.Loading, UIBuild.TitleFont, 60, UISkin.Ink, TextAnchor.MiddleLeft);
         // Left-aligned in a box centred on the word, so the dots grow to the right without the word moving.

@@ -1,7 +1,7 @@
 namespace PastelParlor.Game;
 
 /// <summary>One star of the rating popup; tapping it rates with its rank and closes the popup.</summary>
-public sealed class Star : Component
+public sealed class Star : Component, IStatePictures
 {
     internal Sprite?[] _listStarSprite = [];
     internal Image? _icon;
@@ -11,6 +11,8 @@ public sealed class Star : Component
     public RatingPopup SetRatingPopup { set => _ratingPopup = value; }
     public int GetStarIndex => _starIndex;
     public bool IsLit { get; private set; }
+
+    public IEnumerable<Sprite?> StatePictures => _listStarSprite;
 
     public void OnClickStar()
     {

@@ -125,12 +125,12 @@ public class ComparisonCheckOutTests
         // Portrait 9:16, the two landscape windows (shown as the widest game screen), and the tallest phone.
         var windows = new[] { (720, 1280), (1280, 720), (1680, 720), (720, 1560) };
         foreach (var doll in new[] { 5, 12 })
-        foreach (var (w, h) in windows)
-        {
-            data.Add(doll, w, h, 0, 0, 0);
-            data.Add(doll, w, h, 4, 1, 1);
-            data.Add(doll, w, h, 4, 0, 1);
-        }
+            foreach (var (w, h) in windows)
+            {
+                data.Add(doll, w, h, 0, 0, 0);
+                data.Add(doll, w, h, 4, 1, 1);
+                data.Add(doll, w, h, 4, 0, 1);
+            }
         return data;
     }
 
