@@ -38,6 +38,8 @@ public sealed class DesktopHost : IDisposable
         if (options.Sound) World.Audio.UseBackend(AudioDevice.OpenOrSilence());
         // One game in one process: its resting screens may hand the collector's spare memory back.
         World.HeapTrim.Enabled = true;
+        // A pick in a catalog saves at once; the disk's flush is no frame's business.
+        World.SavesInBackground = true;
     }
 
     private static InvalidOperationException NoWindow(string reason, Exception? inner)

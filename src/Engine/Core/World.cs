@@ -83,6 +83,12 @@ public sealed partial class World : IDisposable
 
     /// <summary>Gives the collector's spare memory back when the game comes to rest; off until the host turns it on.</summary>
     public HeapTrim HeapTrim { get; } = new();
+
+    /// <summary>
+    /// Whether the game's own save files (beyond the preferences, which always are) are written on a thread of their
+    /// own; off until the host turns it on, so a headless test reads a save from the disk the moment it is made.
+    /// </summary>
+    public bool SavesInBackground { get; set; }
     public DataFolder Data { get; }
     public PreferenceStore Prefs { get; }
     public TemplateRegistry Templates { get; }

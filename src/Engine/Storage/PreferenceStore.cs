@@ -31,8 +31,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
     private readonly PreferenceEncoder _encoder = new();
-    private readonly PreferenceWriter _writer;
-    private readonly List<PreferenceWriteResult> _heard = new();
+    private readonly BackgroundFileWriter _writer;
+    private readonly List<FileWriteResult> _heard = new();
     private float _lastFlush;
     private bool _failing;
 
@@ -50,7 +50,7 @@ public sealed class PreferenceStore
     {
         _path = path;
         Load();
-        _writer = new PreferenceWriter(path, _mainIsGood);
+        _writer = new BackgroundFileWriter(path, _mainIsGood);
     }
 
     /// <summary>True while the file holds less than the values in memory (a write on its way counts until it is done).</summary>
@@ -159,7 +159,7 @@ public sealed class PreferenceStore
     private void HandOver(bool background = true)
     {
         _handedVersion = _version;
-        _writer.Hand(new PreferenceSnapshot(_version, _encoder.Encode(_ints, _floats, _strings), AtomicFile.WriteFault), background);
+        _writer.Hand(new FileSnapshot(_version, _encoder.Encode(_ints, _floats, _strings), AtomicFile.WriteFault), background);
     }
 
     // What the writer did, told on this thread in the order it was done: the log, the failure and the resume. A
@@ -170,7 +170,7 @@ public sealed class PreferenceStore
         _writer.TakeResults(_heard);
         if (_heard.Count == 0) return;
         _hearing = true;
-        PreferenceWriteResult? unexpected = null;
+        FileWriteResult? unexpected = null;
         try
         {
             foreach (var result in _heard) Tell(result, ref unexpected);
@@ -180,10 +180,10 @@ public sealed class PreferenceStore
             _heard.Clear();
             _hearing = false;
         }
-        if (unexpected != null) PreferenceWriter.Rethrow(unexpected);
+        if (unexpected != null) BackgroundFileWriter.Rethrow(unexpected);
     }
 
-    private void Tell(PreferenceWriteResult result, ref PreferenceWriteResult? unexpected)
+    private void Tell(FileWriteResult result, ref FileWriteResult? unexpected)
     {
         if (result.Warnings != null)
             foreach (var warning in result.Warnings) Debug.LogWarning(warning);

@@ -25,9 +25,6 @@ public static class PlayDataFile
         return sb.Append("]}").ToString();
     }
 
-    public static void Write(string path, IReadOnlyList<SelectItemData?> list) =>
-        AtomicFile.WriteAllText(path, Serialise(list));
-
     /// <summary>
     /// Parses the file's text. A text that is not that JSON at all (not JSON, not an object, no "Data" list, "Data"
     /// twice) throws <see cref="InvalidDataException"/>; a single bad entry (a string or fraction where a whole number

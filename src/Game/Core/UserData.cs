@@ -44,6 +44,7 @@ public sealed partial class UserData : Singleton<UserData>
     {
         var data = World.Data.Path;
         _savePath = data + "/UserData/PlayData.json";
+        _writer = new BackgroundFileWriter(_savePath, mainIsGood: false, keepsBackups: false);
         CreateFolder(data + "/CaptureImage", "You have no memory when create CaptureImage folder");
         CreateFolder(data + "/UserData", "You have no memory when create UserData folder");
         _listPlayData.Clear();
@@ -140,12 +141,6 @@ public sealed partial class UserData : Singleton<UserData>
     {
         var aside = AtomicFile.SetAside(_savePath);
         Debug.Log($"Play data file is damaged ({reason}); set aside as {Path.GetFileName(aside ?? "?")}, starting with no saved choices");
-    }
-
-    private void SaveData()
-    {
-        if (TryWritePlayData()) return;
-        UIManager.Instance?.ShowToast(InsufficientStorage);
     }
 
     // A store with nothing in it is a first run only when there is no play data either: saved picks without their

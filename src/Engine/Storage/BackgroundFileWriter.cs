@@ -2,29 +2,30 @@ using System.Runtime.ExceptionServices;
 
 namespace PastelParlor.Engine;
 
-/// <summary>A copy of the store's values as file bytes, and the count of changes it holds.</summary>
+/// <summary>A file's next contents, and the count of changes they hold.</summary>
 /// <param name="Fault">The write fault of the thread that took the copy: a test's full disk follows its save to the writer.</param>
-internal sealed record PreferenceSnapshot(long Version, byte[] Bytes, Func<string, Exception?>? Fault);
+public sealed record FileSnapshot(long Version, byte[] Bytes, Func<string, Exception?>? Fault);
 
 /// <summary>How one write went, for the main thread to hear.</summary>
 /// <param name="Error">Null when the file was written.</param>
 /// <param name="Unexpected">An error that is not the disk's (a fault in the code): it is thrown again on the main thread.</param>
-internal sealed record PreferenceWriteResult(long Version, Exception? Error, bool Unexpected, List<string>? Warnings);
+public sealed record FileWriteResult(long Version, Exception? Error, bool Unexpected, List<string>? Warnings);
 
 /// <summary>
-/// Writes the preference file away from the main thread, so a slow disk never holds a frame up. There is one write
+/// Writes one save file away from the main thread, so a slow disk never holds a frame up. There is one write
 /// at a time and one copy waiting: a newer copy replaces the waiting one (a slow disk builds no queue of stale
 /// writes) and copies are written in the order they were handed over, so an older one never lands after a newer.
 /// The write runs on a pool thread, or on the thread that waits for it when the pool has not started it yet, so a
 /// wait never depends on a busy pool. How each write went is kept until the store collects it on its own thread.
 /// </summary>
-internal sealed class PreferenceWriter
+public sealed class BackgroundFileWriter
 {
     private readonly object _gate = new();
     private readonly string _path;
-    private List<PreferenceWriteResult> _results = new();
-    private List<PreferenceWriteResult> _spare = new();
-    private PreferenceSnapshot? _waiting;
+    private readonly bool _keepsBackups;
+    private List<FileWriteResult> _results = new();
+    private List<FileWriteResult> _spare = new();
+    private FileSnapshot? _waiting;
     private bool _queued;
     private bool _writing;
 
@@ -32,10 +33,13 @@ internal sealed class PreferenceWriter
     // copied over a good backup. Only the one write in progress reads or sets it.
     private bool _mainIsGood;
 
-    public PreferenceWriter(string path, bool mainIsGood)
+    /// <param name="mainIsGood">Whether the file found at start is a good copy, worth keeping as the backup.</param>
+    /// <param name="keepsBackups">Whether each write keeps the file it replaces as ".bak".</param>
+    public BackgroundFileWriter(string path, bool mainIsGood, bool keepsBackups = true)
     {
         _path = path;
         _mainIsGood = mainIsGood;
+        _keepsBackups = keepsBackups;
     }
 
     /// <summary>Runs on the writing thread before each write with the copy's change count: tests play a slow disk with it.</summary>
@@ -54,7 +58,7 @@ internal sealed class PreferenceWriter
     /// Hands a copy over to be written; it replaces a copy still waiting. Without <paramref name="background"/> it only
     /// waits for the next <see cref="WaitForWrites"/>, which writes it on the waiting thread.
     /// </summary>
-    public void Hand(PreferenceSnapshot snapshot, bool background = true)
+    public void Hand(FileSnapshot snapshot, bool background = true)
     {
         lock (_gate)
         {
@@ -70,7 +74,7 @@ internal sealed class PreferenceWriter
     {
         while (true)
         {
-            PreferenceSnapshot next;
+            FileSnapshot next;
             lock (_gate)
             {
                 while (_writing) Monitor.Wait(_gate);
@@ -84,7 +88,7 @@ internal sealed class PreferenceWriter
     }
 
     /// <summary>Moves the results of the writes done since the last call into <paramref name="into"/>, oldest first.</summary>
-    public void TakeResults(List<PreferenceWriteResult> into)
+    public void TakeResults(List<FileWriteResult> into)
     {
         lock (_gate)
         {
@@ -99,7 +103,7 @@ internal sealed class PreferenceWriter
     {
         while (true)
         {
-            PreferenceSnapshot next;
+            FileSnapshot next;
             lock (_gate)
             {
                 // A thread waiting for the writes may have taken the copy over while this job sat in the pool.
@@ -117,12 +121,12 @@ internal sealed class PreferenceWriter
     }
 
     // Called with _writing set by this thread, so no other write runs meanwhile.
-    private void Write(PreferenceSnapshot snapshot)
+    private void Write(FileSnapshot snapshot)
     {
         List<string>? warnings = null;
         void Warn(string message) => (warnings ??= new List<string>()).Add(message);
         var fault = AtomicFile.WriteFault;
-        PreferenceWriteResult result;
+        FileWriteResult result;
         try
         {
             AtomicFile.WriteFault = snapshot.Fault;
@@ -130,18 +134,18 @@ internal sealed class PreferenceWriter
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             // A folder or a link standing where the file belongs: move it aside, the file is written in its place.
             if (Directory.Exists(_path)) AtomicFile.SetAside(_path, Warn);
-            AtomicFile.WriteAllBytes(_path, snapshot.Bytes, keepBackup: _mainIsGood, warn: Warn);
+            AtomicFile.WriteAllBytes(_path, snapshot.Bytes, keepBackup: _keepsBackups && _mainIsGood, warn: Warn);
             _mainIsGood = true;
-            result = new PreferenceWriteResult(snapshot.Version, null, false, warnings);
+            result = new FileWriteResult(snapshot.Version, null, false, warnings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            result = new PreferenceWriteResult(snapshot.Version, e, false, warnings);
+            result = new FileWriteResult(snapshot.Version, e, false, warnings);
         }
         catch (Exception e)
         {
             // Off the main thread nothing would ever see it, and an escaped exception would end the process.
-            result = new PreferenceWriteResult(snapshot.Version, e, true, warnings);
+            result = new FileWriteResult(snapshot.Version, e, true, warnings);
         }
         finally
         {
@@ -156,5 +160,5 @@ internal sealed class PreferenceWriter
     }
 
     /// <summary>Throws a fault of the code that a write met, on the thread that collects the results.</summary>
-    public static void Rethrow(PreferenceWriteResult result) => ExceptionDispatchInfo.Capture(result.Error!).Throw();
+    public static void Rethrow(FileWriteResult result) => ExceptionDispatchInfo.Capture(result.Error!).Throw();
 }
