@@ -34,4 +34,12 @@ public interface IAudioVoice
 
     /// <summary>Stops the sound and frees it; the voice is not used again.</summary>
     void Release();
+
+    /// <summary>
+    /// Called on the main thread once a frame while the voice is its source's current clip: a voice that works on a
+    /// thread of its own tells from here what that thread met (the log is the main thread's).
+    /// </summary>
+    void Update()
+    {
+    }
 }

@@ -10,7 +10,8 @@ public sealed class AudioSource : Component
     // A device may lag the clock a little; a finished sound's voice is kept this long before it is cut.
     private const float ReleaseGrace = 0.5f;
 
-    private readonly List<OneShot> _oneShots = new();
+    // Room for the effects that overlap on one source, made with it rather than at its first plays mid-game.
+    private readonly List<OneShot> _oneShots = new(8);
     private AudioClip? _clip;
     private float _volume = 1f;
     private bool _loop;
@@ -218,6 +219,7 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
+        _voice?.Update();
         if (_paused) return;
         var now = Now;
         if (_clipPlaying && !_loop && now - _startedAt >= _length)

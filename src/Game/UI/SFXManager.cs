@@ -14,6 +14,7 @@ public sealed class SFXManager : Singleton<SFXManager>
     internal AudioSource? _bgMusic;
     internal AudioSource? _stepAudio;
     internal int _bgIndex;
+    private int _effectsReady = -1;
 
     /// <summary>Whether the step channel is playing.</summary>
     public bool IsPlaying => _stepAudio != null && _stepAudio.IsPlaying;
@@ -131,8 +132,27 @@ public sealed class SFXManager : Singleton<SFXManager>
 
     protected override void Update()
     {
+        if (_effectsReady < _listSound.Length) ReadyEffects();
         var input = World.Input;
         if (input.GetKeyDown(Key.M) && !PlayerKeys.Control(input)) ToggleAllSound();
+    }
+
+    // Once there is a device, every effect is decoded on workers and handed to the device one a frame as each is
+    // ready, so no first play in the middle of a step (the razor's buzz at the first stroke) decodes and copies a
+    // clip on the main thread. Without a device the samples are never read.
+    private void ReadyEffects()
+    {
+        if (!World.Audio.HasDevice) return;
+        if (_effectsReady < 0)
+        {
+            foreach (var clip in _listSound) clip?.BeginDecode();
+            _effectsReady = 0;
+            if (_listSound.Length == 0) return;
+        }
+        var next = _listSound[_effectsReady];
+        if (next != null && !next.IsDecoded) return;
+        if (next != null) World.Audio.Prepare(next);
+        _effectsReady++;
     }
 
     public void StopSFXAudio() => _soundFX?.Stop();

@@ -3,6 +3,7 @@ using PastelParlor.Engine.Backend;
 
 namespace PastelParlor.Engine.Tests.Audio;
 
+[Collection(SoundDeviceCollection.Name)]
 public class AudioDeviceTests
 {
     private sealed class FakeVoice : IAudioVoice
@@ -65,6 +66,35 @@ public class AudioDeviceTests
         Assert.False(device.Voices[2].Voice.Paused);
         Assert.Equal(1, music.OneShotsPlaying); // the pop plays its whole length after the return
         Assert.True(paused.IsPaused);
+    }
+
+    // Hands out one voice again and again, as a device does with the voices it keeps for a clip's next play.
+    private sealed class KeptVoiceDevice : IAudioBackend
+    {
+        private readonly FakeVoice _voice = new();
+        public bool IsAudible => true;
+        public IAudioVoice? Play(AudioClip clip, float volume, bool loop) => _voice;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
+    public void A_sources_first_overlapping_effects_allocate_nothing_on_a_device_that_keeps_its_voices()
+    {
+        using var w = new TestWorld();
+        w.World.Audio.UseBackend(new KeptVoiceDevice());
+        var warm = w.Object("warm").AddComponent<AudioSource>();
+        var source = w.Object("speaker").AddComponent<AudioSource>();
+        w.Host.Step();
+        var pop = AudioSourceTests.Clip(0.5f, "pop");
+        warm.PlayOneShot(pop);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 6; i++) source.PlayOneShot(pop);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6, source.OneShotsPlaying);
     }
 
     [Fact]

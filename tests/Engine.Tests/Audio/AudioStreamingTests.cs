@@ -2,6 +2,7 @@ using PastelParlor.Engine.Backend;
 
 namespace PastelParlor.Engine.Tests.Audio;
 
+[Collection(SoundDeviceCollection.Name)]
 public sealed class AudioStreamingTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("pp-stream-").FullName;
@@ -138,12 +139,15 @@ public sealed class AudioStreamingTests : IDisposable
         Assert.False(music.Streams);
     }
 
-    [Fact]
-    public void On_the_device_a_streamed_clip_plays_from_a_short_queue_without_being_decoded()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the framework's streaming voice, where ours cannot be had
+    public void On_the_device_a_streamed_clip_plays_from_a_short_queue_without_being_decoded(bool ownVoice)
     {
         using var w = new TestWorld();
-        w.World.Audio.UseBackend(AudioDevice.OpenOrSilence());
-        Assert.True(w.World.Audio.HasDevice, "no sound device: run with ALSOFT_DRIVERS=null");
+        var backend = Assert.IsType<MonoGameAudioBackend>(AudioDevice.OpenOrSilence()); // run with ALSOFT_DRIVERS=null
+        backend.OwnStreamVoice = ownVoice;
+        w.World.Audio.UseBackend(backend);
         var clip = AudioClip.FromFile("music", Write("long.wav", RampWav(2, 22050, AudioClip.StreamLongerThanSeconds + 5f)));
         var source = w.Object("speaker").AddComponent<AudioSource>();
         w.Host.Step();
@@ -154,7 +158,7 @@ public sealed class AudioStreamingTests : IDisposable
         Assert.False(clip.IsDecoded);
         Assert.DoesNotContain(w.World.Log.Lines, l => l.Message.StartsWith("Could not play"));
 
-        var voice = Assert.IsType<MonoGameStreamVoice>(source.Voice);
+        var voice = ownVoice ? Assert.IsType<OpenAlStreamVoice>(source.Voice) : (IAudioVoice)Assert.IsType<MonoGameStreamVoice>(source.Voice);
         Assert.False(voice.IsFinished);
         source.Pause();
         source.UnPause();

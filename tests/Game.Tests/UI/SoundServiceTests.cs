@@ -74,4 +74,31 @@ public class SoundServiceTests
         UserData.Instance!.IsSound = false;
         Assert.Equal(1, Sfx._soundFX!.OneShotsPlaying);
     }
+
+    private sealed class PreparingDevice : IAudioBackend
+    {
+        public readonly List<AudioClip> Prepared = new();
+        public bool IsAudible => true;
+        public IAudioVoice? Play(AudioClip clip, float volume, bool loop) => null;
+        public void Prepare(AudioClip clip) => Prepared.Add(clip);
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
+    public void With_a_device_every_effect_is_decoded_and_handed_over_ahead_of_its_first_play_once()
+    {
+        using var g = new GameWorld().Boot();
+        g.Host.RunFor(0.5f);
+        Assert.DoesNotContain(Sfx._listSound, c => c!.IsDecoded); // a silent run never reads them
+        var device = new PreparingDevice();
+        g.World.Audio.UseBackend(device);
+        var deadline = Environment.TickCount64 + 20_000; // the decodes run on workers
+        while (device.Prepared.Count < Sfx._listSound.Length && Environment.TickCount64 < deadline) g.Host.Step();
+        g.Host.RunFor(0.5f);
+        Assert.Equal(Sfx._listSound, device.Prepared);
+        Assert.All(Sfx._listSound, c => Assert.True(c!.IsDecoded));
+    }
 }

@@ -6,7 +6,9 @@ namespace PastelParlor.Engine.Backend;
 /// <summary>
 /// Sound through MonoGame's OpenAL device. Each short clip becomes one <see cref="SoundEffect"/>, made from its
 /// samples the first time it plays and kept on the clip; every play is an instance of its own, reused once released. A long clip (music) is
-/// streamed from its file by a voice of its own (<see cref="MonoGameStreamVoice"/>), so it is never held whole.
+/// streamed from its file, so it is never held whole, by a voice of our own on the framework's OpenAL
+/// (<see cref="OpenAlStreamVoice"/>); where that cannot be had, by one on the framework's streaming instance
+/// (<see cref="MonoGameStreamVoice"/>), which costs the main thread a little garbage per buffer.
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend
 {
@@ -18,6 +20,11 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
     private const int SparesPerClip = 4;
 
     private readonly List<ClipSound> _sounds = new();
+    private readonly List<OpenAlStreamVoice> _streams = new();
+    private OpenAlLibrary? _al;
+    private FrameworkSources? _sources;
+    private string? _noOwnStreams;
+    private bool _toldFallback;
 
     /// <summary>Opens the device; throws (NoAudioHardwareException or a load failure) when there is none.</summary>
     public MonoGameAudioBackend() => SoundEffect.Initialize();
@@ -26,7 +33,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
-        if (clip.Streams && MonoGameStreamVoice.Start(clip, volume, loop, MinRate, MaxRate) is { } streamed) return streamed;
+        if (clip.Streams && Stream(clip, volume, loop) is { } streamed) return streamed;
         var sound = SoundOf(clip);
         if (sound == null) return null;
         while (sound.Spares.TryPop(out var spare))
@@ -40,10 +47,57 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         return new MonoGameVoice(instance, sound.Spares, SparesPerClip);
     }
 
-    // A clip that streams is read from its file as it plays: there is no copy to make ahead.
+    /// <summary>Whether music streams through our own voice; off, it goes the framework's way (tests compare the two).</summary>
+    internal bool OwnStreamVoice { get; set; } = true;
+
+    /// <summary>The framework's OpenAL and pool of sources, found at the first music played.</summary>
+    internal (OpenAlLibrary Al, FrameworkSources Sources)? OwnStreaming
+    {
+        get
+        {
+            if (_al == null && _noOwnStreams == null)
+            {
+                _al = OpenAlLibrary.TryLoad(out var why);
+                _sources = _al == null ? null : FrameworkSources.TryOpen(out why);
+                if (_sources == null) _noOwnStreams = why;
+            }
+            return _sources == null ? null : (_al!, _sources);
+        }
+    }
+
+    // Null when the device cannot take the clip's rate as it stands (the clip is then decoded and resampled whole).
+    private IAudioVoice? Stream(AudioClip clip, float volume, bool loop)
+    {
+        var why = _noOwnStreams ?? "switched off";
+        if (OwnStreamVoice && OwnStreaming is var (al, sources))
+        {
+            var stream = clip.OpenStream();
+            if (stream.SampleRate < MinRate || stream.SampleRate > MaxRate || stream.Channels is < 1 or > 2)
+            {
+                stream.Dispose();
+                return null;
+            }
+            _streams.RemoveAll(v => v.IsFinished);
+            if (OpenAlStreamVoice.TryStart(al, sources, stream, volume, loop, out why) is { } own)
+            {
+                _streams.Add(own);
+                return own;
+            }
+        }
+        if (!_toldFallback && OwnStreamVoice)
+        {
+            _toldFallback = true;
+            Debug.Log($"Music streams through the framework's voice instead: {why}");
+        }
+        return MonoGameStreamVoice.Start(clip, volume, loop, MinRate, MaxRate);
+    }
+
+    // A clip that streams is read from its file as it plays: there is no copy to make ahead. A prepared effect gets
+    // its first instance too, so not even its first play makes one.
     public void Prepare(AudioClip clip)
     {
-        if (!clip.Streams) SoundOf(clip);
+        if (clip.Streams || SoundOf(clip) is not { } sound || sound.Spares.Count > 0) return;
+        sound.Spares.Push(new MonoGameVoice(sound.Effect.CreateInstance(), sound.Spares, SparesPerClip));
     }
 
     private ClipSound? SoundOf(AudioClip clip)
@@ -88,6 +142,8 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     public void Dispose()
     {
+        foreach (var voice in _streams) voice.Release();
+        _streams.Clear();
         foreach (var sound in _sounds)
         {
             while (sound.Spares.TryPop(out var spare)) spare.Free();
@@ -98,7 +154,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     private sealed record ClipSound(MonoGameAudioBackend Owner, SoundEffect Effect)
     {
-        /// <summary>Stopped voices of this clip, ready to play again.</summary>
-        public Stack<MonoGameVoice> Spares { get; } = new();
+        /// <summary>
+        /// Stopped voices of this clip, ready to play again; room for all of them is made with the clip's sound, not
+        /// at the first release in the middle of play.
+        /// </summary>
+        public Stack<MonoGameVoice> Spares { get; } = new(SparesPerClip);
     }
 }

@@ -57,7 +57,17 @@ internal sealed class MonoGameStreamVoice : IAudioVoice, IDisposable
             stream.Dispose();
             return null;
         }
-        var voice = new MonoGameStreamVoice(new LoopingSamples(stream, loop), volume);
+        MonoGameStreamVoice voice;
+        try
+        {
+            voice = new MonoGameStreamVoice(new LoopingSamples(stream, loop), volume);
+        }
+        catch
+        {
+            // The framework found no source free for its instance: the file is not left open.
+            stream.Dispose();
+            throw;
+        }
         try
         {
             // The first two seconds are decoded here, so the sound starts now and outlasts the heavy frames a start
