@@ -6,34 +6,19 @@ namespace PastelParlor.Engine.Backend;
 internal static class BlendStates
 {
     /// <summary>Light adds up: colour and coverage both accumulate.</summary>
-    public static readonly BlendState Additive = new()
-    {
-        Name = "PremultipliedAdditive",
-        ColorSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.One,
-        AlphaDestinationBlend = Blend.One,
-    };
+    public static readonly BlendState Additive = Same("PremultipliedAdditive", Blend.One, Blend.One);
 
     /// <summary>target × source alpha on every channel: the target keeps its hue and loses coverage where the source is clear.</summary>
-    public static readonly BlendState MaskMultiply = new()
-    {
-        Name = "MaskMultiply",
-        ColorSourceBlend = Blend.Zero,
-        ColorDestinationBlend = Blend.SourceAlpha,
-        AlphaSourceBlend = Blend.Zero,
-        AlphaDestinationBlend = Blend.SourceAlpha,
-    };
+    public static readonly BlendState MaskMultiply = Same("MaskMultiply", Blend.Zero, Blend.SourceAlpha);
 
     /// <summary>target × (1 − source alpha): an opaque source rubs the target out.</summary>
-    public static readonly BlendState Erase = new()
-    {
-        Name = "Erase",
-        ColorSourceBlend = Blend.Zero,
-        ColorDestinationBlend = Blend.InverseSourceAlpha,
-        AlphaSourceBlend = Blend.Zero,
-        AlphaDestinationBlend = Blend.InverseSourceAlpha,
-    };
+    public static readonly BlendState Erase = Same("Erase", Blend.Zero, Blend.InverseSourceAlpha);
+
+    /// <summary>source × target alpha, the target's own colour dropped: the source kept where the target is covered.</summary>
+    public static readonly BlendState KeepUnderTarget = Same("KeepUnderTarget", Blend.DestinationAlpha, Blend.Zero);
+
+    /// <summary>source × (1 − target alpha), the target's own colour dropped: the source rubbed out where the target is covered.</summary>
+    public static readonly BlendState EraseUnderTarget = Same("EraseUnderTarget", Blend.InverseDestinationAlpha, Blend.Zero);
 
     public static BlendState For(BlendMode mode) => mode switch
     {
@@ -42,5 +27,15 @@ internal static class BlendStates
         BlendMode.Erase => Erase,
         BlendMode.Opaque => BlendState.Opaque,
         _ => BlendState.AlphaBlend,
+    };
+
+    // Colour and coverage blend alike in every state here.
+    private static BlendState Same(string name, Blend source, Blend destination) => new()
+    {
+        Name = name,
+        ColorSourceBlend = source,
+        ColorDestinationBlend = destination,
+        AlphaSourceBlend = source,
+        AlphaDestinationBlend = destination,
     };
 }

@@ -6,7 +6,9 @@ namespace PastelParlor.Engine.Backend;
 /// <summary>
 /// Three pictures of one paint layer, written in turn. The one shown is the newest composed at least two frames
 /// ago, so the rasteriser has long finished it; the next to write is the oldest, which is never the one shown.
-/// Each remembers what it was composed from, so an unchanged layer is not composed again.
+/// Each remembers what it was composed from, so an unchanged layer is not composed again. Only the first is
+/// composed when the layer appears; the others are made in the frames after (<see cref="IsWhole"/>), one a frame,
+/// so no frame composes all three.
 /// </summary>
 internal sealed class KeptPicture
 {
@@ -19,12 +21,20 @@ internal sealed class KeptPicture
     private int _mainVersion;
     private XnaRectangle _source;
 
+    // A picture not composed yet: never shown, and the first to be written.
+    private const int Unwritten = int.MinValue;
+
+    /// <param name="targets">The pictures; the first was composed at <paramref name="frame"/>, the others not yet.</param>
     public KeptPicture(RenderTarget2D[] targets, int frame)
     {
         _targets = targets;
-        // Composed at once, so each may be shown from the first frame.
-        for (var i = 0; i < Count; i++) _writtenAt[i] = frame - 2;
+        Array.Fill(_writtenAt, Unwritten);
+        // Composed at once, so it may be shown from the first frame.
+        _writtenAt[0] = frame - 2;
     }
+
+    /// <summary>Whether every picture has been composed once.</summary>
+    public bool IsWhole => Array.IndexOf(_writtenAt, Unwritten) < 0;
 
     public int LastPass { get; set; }
 
@@ -41,7 +51,7 @@ internal sealed class KeptPicture
     {
         var best = -1;
         for (var i = 0; i < Count; i++)
-            if (_writtenAt[i] <= frame - 2 && (best < 0 || _writtenAt[i] >= _writtenAt[best])) best = i;
+            if (_writtenAt[i] != Unwritten && _writtenAt[i] <= frame - 2 && (best < 0 || _writtenAt[i] >= _writtenAt[best])) best = i;
         return _targets[best < 0 ? 0 : best];
     }
 

@@ -98,18 +98,39 @@ internal sealed class MaterialPass
     public void ComposeDeferred()
     {
         _frames++;
+        // A layer's pictures not made yet are made one a frame (for all layers together), from the layer as it
+        // stands; a layer that strokes changed is composed anyway, into one of those first.
+        var madeOne = false;
         foreach (var d in _deferred)
         {
             if (!_kept.TryGetValue(d.Material, out var kept)) continue;
             var mask = d.Material.GetTexture("_MaskTex");
-            if (kept.Changed(d.Main, mask, d.Source))
-            {
-                ComposeInto(kept.NextToWrite(_frames), d.Material, d.Main, d.Source);
-                kept.Composed(d.Main, mask, d.Source);
-            }
+            var changed = kept.Changed(d.Main, mask, d.Source);
+            if (!changed && (madeOne || kept.IsWhole)) continue;
+            madeOne |= !kept.IsWhole;
+            ComposeInto(kept.NextToWrite(_frames), d.Material, d.Main, d.Source);
+            kept.Composed(d.Main, mask, d.Source);
+            Composes++;
         }
         _deferred.Clear();
     }
+
+    /// <summary>
+    /// Whether a paint layer drawn last frame still has pictures to make: they are made in the frames to come, one
+    /// a frame. A cover (a doll's loading screen) waits for them, so the frames after it only draw.
+    /// </summary>
+    public bool MakesKeptPictures
+    {
+        get
+        {
+            foreach (var d in _deferred)
+                if (_kept.TryGetValue(d.Material, out var kept) && !kept.IsWhole) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Paint-layer pictures composed so far, for tests of how much a frame composes.</summary>
+    internal int Composes { get; private set; }
 
     /// <summary>
     /// A camera drew into <paramref name="target"/>: the kept pictures made from it are out of date. Paint layers
@@ -122,7 +143,7 @@ internal sealed class MaterialPass
     }
 
     // The paint layer's picture as composed two frames ago, or kept as it stands once strokes stopped changing it;
-    // the very first one is composed at once.
+    // the very first one is composed at once, and its other pictures in the next frames.
     private Texture2D? KeptResult(in SpriteCommand cmd)
     {
         var material = cmd.Material!;
@@ -139,11 +160,10 @@ internal sealed class MaterialPass
         }
         kept?.Dispose();
         var targets = new RenderTarget2D[KeptPicture.Count];
-        for (var i = 0; i < targets.Length; i++)
-        {
-            targets[i] = KeptTarget(source);
-            ComposeInto(targets[i], material, mainTexture, source);
-        }
+        for (var i = 0; i < targets.Length; i++) targets[i] = KeptTarget(source);
+        // The first picture now, to be shown this frame; the others in the frames after (ComposeDeferred).
+        ComposeInto(targets[0], material, mainTexture, source);
+        Composes++;
         kept = new KeptPicture(targets, _frames) { LastPass = _passes };
         kept.Composed(mainTexture, material.GetTexture("_MaskTex"), source);
         _kept[material] = kept;
@@ -182,9 +202,12 @@ internal sealed class MaterialPass
         var second = other == null ? null : _resolve(other);
 
         _device.SetRenderTarget(target);
-        _device.Clear(XnaColor.Transparent);
         var whole = new XnaRectangle(0, 0, source.Width, source.Height);
         var secondWhole = second == null ? whole : new XnaRectangle(0, 0, second.Width, second.Height);
+        // A mask's first draw is opaque over the whole target, so the target needs no clear. A paint layer is drawn
+        // first and its fixed picture blended over it (the same products as the other way round): before a software
+        // rasteriser samples a picture that queued work may still be writing, it sends off and finishes everything
+        // queued, so the layer is sampled while nothing is queued for this target yet, and its draws go out whole.
         if (material.Effect == "Mask")
         {
             Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
@@ -192,16 +215,17 @@ internal sealed class MaterialPass
         }
         else if (material.Effect == "MaskErase")
         {
-            Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
-            Draw(BlendStates.Erase, second!, whole, secondWhole, XnaColor.White);
+            Draw(BlendState.Opaque, second!, whole, secondWhole, XnaColor.White);
+            Draw(BlendStates.EraseUnderTarget, main, whole, source, XnaColor.White);
         }
         else if (material.Effect == "MaskReveal")
         {
-            Draw(BlendState.Opaque, second!, whole, secondWhole, XnaColor.White);
-            Draw(BlendStates.MaskMultiply, main, whole, source, XnaColor.White);
+            Draw(BlendState.Opaque, main, whole, source, XnaColor.White);
+            Draw(BlendStates.KeepUnderTarget, second!, whole, secondWhole, XnaColor.White);
         }
         else
         {
+            _device.Clear(XnaColor.Transparent);
             var p = Math.Clamp(material.GetFloat("_Percent"), 0f, 1f);
             _batch.Begin(SpriteSortMode.Deferred, BlendStates.Additive, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
             _batch.Draw(main, whole, source, new XnaColor(1f - p, 1f - p, 1f - p, 1f - p));

@@ -305,6 +305,12 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
     /// <summary>The first pictures of the paint layers on screen (only they are gathered: the rest stays undrawn).</summary>
     internal int KeptPaintPictures => _materials.KeptCount;
 
+    /// <summary>Pictures of paint layers composed so far.</summary>
+    internal int PaintPicturesComposed => _materials.Composes;
+
+    /// <summary>False while a paint layer drawn last frame still has pictures to make, one a frame.</summary>
+    public bool PaintLayersReady => !_materials.MakesKeptPictures;
+
     private void PreparePaintLayers(World world)
     {
         _paintList.Clear();

@@ -59,4 +59,6 @@ public sealed class OffscreenRenderer : IGraphics
     public void Release(Texture texture) => _device.Invoke(() => _device.Graphics.Release(texture));
 
     public void Upload(Texture texture) => _device.Invoke(() => _device.Graphics.Upload(texture));
+
+    public bool PaintLayersReady => _device.Invoke(() => _device.Graphics.PaintLayersReady);
 }

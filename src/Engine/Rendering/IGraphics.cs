@@ -26,4 +26,10 @@ public interface IGraphics
 
     /// <summary>Makes the GPU copy of a texture now (if it has none), so the draw that first shows it only draws.</summary>
     void Upload(Texture texture);
+
+    /// <summary>
+    /// False while the paint layers drawn last frame still have pictures to make (a few frames, one picture a frame);
+    /// a loading cover waits for them. A renderer without a GPU has none to make.
+    /// </summary>
+    bool PaintLayersReady => true;
 }

@@ -8,6 +8,9 @@ public sealed partial class GamePlay
     // How long the cover waits for her music to decode before the switch decodes what is left itself.
     private const int MusicWaitFrames = 30;
 
+    // How long the cover waits for the paint layers' pictures (three frames for a layer) before it lifts anyway.
+    private const int PaintWaitFrames = 12;
+
     private IEnumerator<Wait> LoadDollData()
     {
         var ui = UIManager.Instance;
@@ -77,6 +80,11 @@ public sealed partial class GamePlay
             var preload = World.Resources.Textures.Preload(TextureBank.Under(GameObject));
             while (!preload.IsDone) yield return Wait.Frame;
         }
+
+        // The paint layers of her first step have their pictures made under the cover, one a frame.
+        var paintFrames = 0;
+        do yield return Wait.Frame;
+        while (World.Graphics is { PaintLayersReady: false } && ++paintFrames < PaintWaitFrames);
 
         // Her music goes to the sound device a frame ahead of the switch (it is decoding on a worker meanwhile).
         var music = SFXManager.Instance;

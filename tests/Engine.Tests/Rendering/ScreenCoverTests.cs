@@ -84,11 +84,22 @@ public sealed class ScreenCoverTests : IDisposable
         cover.CoversScreen = true;
         coverObject.RectTransform!.Stretch();
 
-        var before = _s.Gpu(() => _s.Device.Graphics.KeptPaintPictures);
+        var graphics = _s.Device.Graphics;
+        var before = _s.Gpu(() => graphics.KeptPaintPictures);
+        var composed = _s.Gpu(() => graphics.PaintPicturesComposed);
         var covered = Frame();
         Near((0, 255, 0, 255), At(covered, 40, 20, 20));
         Assert.Equal(0, counting.Submits); // what is not a paint layer stays undrawn under the cover
-        Assert.Equal(before + 1, _s.Gpu(() => _s.Device.Graphics.KeptPaintPictures));
+        Assert.Equal(before + 1, _s.Gpu(() => graphics.KeptPaintPictures));
+
+        // Its three pictures are made one a frame, and the renderer says so until the last is made.
+        var made = new List<(int, bool)>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            made.Add((_s.Gpu(() => graphics.PaintPicturesComposed) - composed, _s.Gpu(() => graphics.PaintLayersReady)));
+            Frame();
+        }
+        Assert.Equal([(1, false), (2, false), (3, true), (3, true)], made);
 
         coverObject.SetActive(false);
         var uncovered = Frame();

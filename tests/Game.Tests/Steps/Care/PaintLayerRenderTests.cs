@@ -198,6 +198,58 @@ public sealed class PaintLayerRenderTests : IDisposable
         Shows(Skin, Seen(-0.5f, 0.4f), "inside the shape, not painted");
     }
 
+    [Theory]
+    [InlineData("erase")]
+    [InlineData("reveal")]
+    public void A_half_clear_stroke_rubs_off_or_shows_half_of_the_picture(string kind)
+    {
+        // The tool's stamp at half strength, once: the layer holds half a stroke, and so does the face.
+        var picture = kind == "erase" ? Mud : Gel;
+        if (kind == "erase")
+        {
+            Painter<MaskTexture>(Solid("mud", Mud, 200, 100));
+        }
+        else
+        {
+            var painter = Painter<ReveseMaskTexture>(null);
+            Gpu(() => painter.SetTexture(Sprite.FromTexture(Solid("gel", Gel, 200, 100), 100f)));
+        }
+        Frames(3);
+        _stamp.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0.5f);
+        StampAt(0f, 0f);
+        Frames(1);
+        _stamp.SetActive(false);
+        Frames(3);
+
+        Shows(Color.Lerp(picture, Skin, 0.5f), Seen(0f, 0f), $"half a stroke ({kind})");
+        Shows(kind == "erase" ? Mud : Skin, Seen(0.6f, -0.3f), $"beside the stroke ({kind})");
+    }
+
+    [Fact]
+    public void A_blush_picked_again_while_the_brush_rests_off_her_face_starts_empty_and_takes_the_next_stroke()
+    {
+        var painter = Painter<ReveseMaskTexture>(null);
+        var blush = Solid("blush", Gel, 200, 100);
+        Gpu(() => painter.SetTexture(Sprite.FromTexture(blush, 100f)));
+        Frames(3);
+        StampAt(-0.5f, 0f);
+        Frames(1);
+        StampAt(3.5f, 1.8f); // the brush at rest, beside her face: its stamp is off the layer
+        Frames(3);
+        Shows(Gel, Seen(-0.5f, 0f), "the stroke before the new pick");
+
+        Gpu(() => painter.SetTexture(Sprite.FromTexture(blush, 100f)));
+        Frames(6);
+        Shows(Skin, Seen(-0.5f, 0f), "the old stroke once the same blush is picked again");
+
+        StampAt(0.5f, 0f);
+        Frames(1);
+        StampAt(3.5f, 1.8f);
+        Frames(3);
+        Shows(Gel, Seen(0.5f, 0f), "the first stroke after the quiet pick");
+        Shows(Skin, Seen(-0.5f, 0f), "still no old stroke");
+    }
+
     [Fact]
     public void A_second_picture_starts_from_an_empty_layer_of_its_own_size()
     {
