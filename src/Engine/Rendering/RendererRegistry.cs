@@ -7,7 +7,9 @@ namespace PastelParlor.Engine;
 /// </summary>
 public sealed class RendererRegistry
 {
-    private static readonly DrawOrderComparer Comparer = new();
+    // Sorting through an IComparer makes a new delegate of its Compare every time (64 bytes, in the middle of a care
+    // step whenever her razor's blade shows again); a comparison made once does not.
+    private static readonly Comparison<Renderer?> DrawOrder = (a, b) => Compare(a!, b!);
     private Renderer?[] _items = new Renderer?[256];
     private int _count;
     private bool _unsorted;
@@ -53,7 +55,7 @@ public sealed class RendererRegistry
     {
         if (_holes) Compact();
         if (!_unsorted) return;
-        Array.Sort(_items, 0, _count, Comparer);
+        _items.AsSpan(0, _count).Sort(DrawOrder);
         for (var i = 0; i < _count; i++) _items[i]!.RegistryIndex = i;
         _unsorted = false;
     }
@@ -79,10 +81,5 @@ public sealed class RendererRegistry
         if (a.SortingLayerIndex != b.SortingLayerIndex) return a.SortingLayerIndex < b.SortingLayerIndex ? -1 : 1;
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder < b.SortingOrder ? -1 : 1;
         return a.CreationOrder.CompareTo(b.CreationOrder);
-    }
-
-    private sealed class DrawOrderComparer : IComparer<Renderer?>
-    {
-        public int Compare(Renderer? a, Renderer? b) => RendererRegistry.Compare(a!, b!);
     }
 }

@@ -41,7 +41,7 @@ internal sealed class PreferenceEncoder
     {
         _keys.Clear();
         foreach (var key in keys) _keys.Add(key);
-        _keys.Sort(StringComparer.Ordinal);
+        _keys.Sort(string.CompareOrdinal); // a comparison, not a comparer: no delegate made per save
         return _keys;
     }
 }

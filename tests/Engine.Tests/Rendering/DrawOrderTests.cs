@@ -48,6 +48,29 @@ public sealed class DrawOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_shown_again_out_of_order_is_sorted_in_without_allocating()
+    {
+        var blade = Add("blade", order: 0);
+        Add("foam", order: 1);
+        Add("razor", order: 2);
+        Drawn();
+        _camera.CollectDraws(); // warm: the draw list has its room
+
+        long allocated = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            blade.GameObject.SetActive(false);
+            _camera.CollectDraws();
+            blade.GameObject.SetActive(true); // joins the end, after a higher order: a sort is due
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _camera.CollectDraws();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal("blade foam razor", Drawn());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Order_follows_changes_and_enabling_keeps_the_creation_tie_break()
     {
         var a = Add("a");
