@@ -102,7 +102,8 @@ public sealed class TextureBank
 
     /// <summary>
     /// The pictures the sprites, images and quads under <paramref name="root"/> show (on active objects, unless
-    /// asked), their materials' pictures included: a paint layer's dirt or gel is a material's picture. Objects
+    /// asked), their materials' pictures and every frame of their flip-books included: a paint layer's dirt or gel is
+    /// a material's picture. Objects
     /// destroyed this frame are passed over: the doll being replaced would otherwise be decoded and uploaded
     /// again for the frame or two she has left.
     /// </summary>
@@ -129,6 +130,12 @@ public sealed class TextureBank
                     break;
                 case MeshRenderer q when q.Material != null:
                     found.AddRange(q.Material.Textures);
+                    break;
+                case FrameAnimator a:
+                    // A flip-book shows its later frames only once it plays: the washing hand's second frame would
+                    // otherwise be decoded the moment she is first washed.
+                    foreach (var frame in a.Frames)
+                        if (frame?.Texture is { } f) found.Add(f);
                     break;
             }
         }

@@ -142,7 +142,7 @@ public sealed class TextureBankTests : IDisposable
     }
 
     [Fact]
-    public void What_a_preload_is_given_includes_material_pictures_and_leaves_out_what_is_being_destroyed()
+    public void What_a_preload_is_given_includes_material_pictures_and_flip_book_frames_and_leaves_out_what_is_being_destroyed()
     {
         var root = _t.Object("View");
         var sprite = _t.Object("Doll", root.Transform).AddComponent<SpriteRenderer>();
@@ -155,6 +155,9 @@ public sealed class TextureBankTests : IDisposable
         quad.Material.SetTexture("_MaskTex", layer);
         var leaving = _t.Object("OldDoll", root.Transform).AddComponent<SpriteRenderer>();
         leaving.Sprite = new Sprite(new Texture("OldBody", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f);
+        var hand = _t.Object("Hand", root.Transform).AddComponent<FrameAnimator>();
+        foreach (var name in new[] { "Hand_0", "Hand_1" })
+            hand.Frames.Add(new Sprite(new Texture(name, 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f));
         var hidden = _t.Object("Hidden", root.Transform);
         hidden.SetActive(false);
         var hiddenSprite = hidden.AddComponent<SpriteRenderer>();
@@ -162,7 +165,7 @@ public sealed class TextureBankTests : IDisposable
 
         _t.World.Destroy(leaving.GameObject);
 
-        Assert.Equal(["Body", "Dirt", layer.Name], TextureBank.Under(root).Select(t => t.Name));
-        Assert.Equal(["Body", "Dirt", layer.Name, "Hid"], TextureBank.Under(root, includeInactive: true).Select(t => t.Name));
+        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1"], TextureBank.Under(root).Select(t => t.Name));
+        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1", "Hid"], TextureBank.Under(root, includeInactive: true).Select(t => t.Name));
     }
 }
