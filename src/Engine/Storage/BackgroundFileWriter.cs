@@ -16,7 +16,7 @@ public sealed record FileWriteResult(long Version, Exception? Error, bool Unexpe
 /// at a time and one copy waiting: a newer copy replaces the waiting one (a slow disk builds no queue of stale
 /// writes) and copies are written in the order they were handed over, so an older one never lands after a newer.
 /// The write runs on a pool thread, or on the thread that waits for it when the pool has not started it yet, so a
-/// wait never depends on a busy pool. How each write went is kept until the store collects it on its own thread.
+/// wait never depends on a busy pool. How each write went is kept until its owner collects it on its own thread.
 /// </summary>
 public sealed class BackgroundFileWriter
 {
