@@ -9,6 +9,7 @@ namespace PastelParlor.Game;
 public sealed partial class GamePlay
 {
     private TexturePreload? _stepPreload;
+    internal ContestOutfits? _nextContest;
     private Routine? _aheadRoutine;
 
     /// <summary>Whether the loaded step's own pictures are on the GPU; the loading cover waits for them.</summary>
@@ -41,6 +42,11 @@ public sealed partial class GamePlay
         var pictures = ShellPreload.PicturesOf(prototype);
         if (prototype.GetComponent<IPicturesAhead>() is { } more) pictures.AddRange(more.PicturesAhead());
         if (prototype.GetComponent<IStep>()?.GetIcon()?.Texture is { } mark) pictures.Add(mark); // its stage's mark on the progress bar
+        if (prototype.GetComponent<CheckOut>() != null && _currentDollData != null)
+        {
+            _nextContest = ContestOutfits.Roll(_currentDollData, World.Random);
+            pictures.AddRange(_nextContest.Pictures());
+        }
         if (BeginsNewStage(loaded, prototype) && _stepComplete != null)
         {
             yield return Wait.Frame;
@@ -48,6 +54,14 @@ public sealed partial class GamePlay
         }
         World.Resources.Textures.Preload(pictures, _dollTextures);
         _aheadRoutine = null;
+    }
+
+    /// <summary>The rivals' outfits rolled ahead for her contest, handed over once.</summary>
+    public ContestOutfits? TakeContestOutfits(DollDataSO data)
+    {
+        var outfits = _nextContest;
+        _nextContest = null;
+        return outfits?.Data == data ? outfits : null;
     }
 
     private static bool BeginsNewStage(GameObject loaded, GameObject upcoming)

@@ -89,6 +89,8 @@ public sealed class Comparison : StepData, IPicturesAhead
         GamePlay.WearDefaultItems(_model, data);
         _model.ToggleDirty(true);
         _model.GameObject.SetActive(false);
+        // Her starting look is not on the GPU any more: it decodes on workers while the title shows.
+        World.Resources.Textures.Preload(ShellPreload.PicturesOf(_model.GameObject));
     }
 
     protected override void OnDisable()
