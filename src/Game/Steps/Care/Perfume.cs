@@ -63,7 +63,7 @@ public sealed class Perfume : SpotStep
             _animation.TimeScale = 1f;
             if (_animation.HasClip(ActiveAnimation)) _animation.SetAnimation(0, ActiveAnimation, false);
         }
-        // The hiss waits on the step itself, so it is never heard once the step is gone.
+        // The hiss waits on the step itself, so it is never heard once the step is gone (killed with its tweens).
         if (GameObject.ActiveInHierarchy) World.Tweens.DelayedCall(SoundDelay, _playSpraySound).SetTarget(this).SetRecyclable();
         Utils.Vibrate();
     }
@@ -79,6 +79,5 @@ public sealed class Perfume : SpotStep
     protected override void KillSpotTweens()
     {
         foreach (var smoke in _smoke) smoke.Transform.DOKill();
-        this.DOKill();
     }
 }

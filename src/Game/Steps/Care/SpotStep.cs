@@ -34,7 +34,13 @@ public abstract class SpotStep : StepData
     /// <summary>Made once, so an effect's end is handed to its tween without a new delegate each spot.</summary>
     private protected readonly Action _spotDone;
 
-    protected SpotStep() => _spotDone = SpotDone;
+    private readonly Action _completeStep;
+
+    protected SpotStep()
+    {
+        _spotDone = SpotDone;
+        _completeStep = CompleteStep;
+    }
 
     public bool EnableTouch => _enableTouch;
     public Transform? ToolTransform => Tool;
@@ -83,16 +89,16 @@ public abstract class SpotStep : StepData
     {
         Done += 1;
         _enableTouch = true;
-        if (Done == Total) StartCoroutine(OnComplete());
+        if (Done == Total) OnComplete();
     }
 
-    private IEnumerator<Wait> OnComplete()
+    private void OnComplete()
     {
         _enableTouch = false;
         Tool?.GameObject.SetActive(false);
         GamePlay.Instance?.CurrentDoll?.ShowBlinkEffect(Transform.Position, false);
-        yield return Wait.Seconds(CompleteDelay);
-        CompleteStep();
+        // Waits on the step itself, so a step left meanwhile never completes.
+        World.Tweens.DelayedCall(CompleteDelay, _completeStep).SetTarget(this).SetRecyclable();
     }
 
     public override void CompleteStep()
@@ -106,6 +112,7 @@ public abstract class SpotStep : StepData
         // No end of an effect may count on a step that is gone.
         Tool?.DOKill();
         KillSpotTweens();
+        this.DOKill();
     }
 
     /// <summary>The spot's world position with the tool's working end lowered by <paramref name="below"/>.</summary>
