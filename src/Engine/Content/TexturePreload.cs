@@ -18,9 +18,12 @@ public sealed class TexturePreload
     private int _next;
     private int _waited;
 
-    internal TexturePreload(List<Texture> textures)
+    private readonly TextureScope? _owner;
+
+    internal TexturePreload(List<Texture> textures, TextureScope? owner)
     {
         _textures = textures;
+        _owner = owner;
         foreach (var t in textures) t.IsAwaitingUpload = true;
     }
 
@@ -46,6 +49,7 @@ public sealed class TexturePreload
                 try
                 {
                     graphics?.Upload(t);
+                    _owner?.Claim(t);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {

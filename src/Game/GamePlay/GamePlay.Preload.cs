@@ -9,25 +9,55 @@ namespace PastelParlor.Game;
 public sealed partial class GamePlay
 {
     private TexturePreload? _stepPreload;
+    private Routine? _aheadRoutine;
 
-    /// <summary>Whether what the loaded step asked for ahead is on the GPU; the loading cover waits for it.</summary>
+    /// <summary>Whether the loaded step's own pictures are on the GPU; the loading cover waits for them.</summary>
     private bool StepPicturesReady => _stepPreload?.IsDone ?? true;
 
     /// <summary>
-    /// Asks for the loaded step's pictures, hidden ones included, for those of the step that comes after it
-    /// (when it was already built: building one is a frame's work of its own), and, while she is still sad, for
-    /// the clean eyes and lips she gets when her skin care is over.
+    /// Asks at once for the loaded step's pictures, hidden ones and those it swaps in included, and, while she is
+    /// still sad, for the clean eyes and lips she gets when her skin care is over; a frame later for what comes next.
     /// </summary>
     private void PreloadAround(GameObject loaded, Template? upcoming)
     {
-        IEnumerable<Texture> pictures = TextureBank.Under(loaded, includeInactive: true);
-        if (upcoming is { HasPrototype: true })
-            pictures = pictures.Concat(TextureBank.Under(upcoming.Prototype, includeInactive: true));
+        IEnumerable<Texture> pictures = ShellPreload.PicturesOf(loaded);
         if (_isSad) pictures = pictures.Concat(CleanFacePictures());
-        _stepPreload = World.Resources.Textures.Preload(pictures);
+        if (_progressBar != null) pictures = pictures.Concat(ShellPreload.PicturesOf(_progressBar.GameObject)); // its ticks
+        _stepPreload = World.Resources.Textures.Preload(pictures, _dollTextures);
+        StopCoroutine(_aheadRoutine);
+        _aheadRoutine = upcoming == null ? null : StartCoroutine(PreloadAhead(loaded, upcoming));
     }
 
-    /// <summary>The pictures <see cref="CleanUpFace"/> puts on her: the first colour of each clean item and its pieces.</summary>
+    /// <summary>
+    /// The step after the loaded one, and the stage screen when that step begins a new stage. Building a template
+    /// for the first time (a step past her cheek step is first built when it is reached) is a frame's work of its
+    /// own, so it waits for the frame after the tap that loaded this step.
+    /// </summary>
+    private IEnumerator<Wait> PreloadAhead(GameObject loaded, Template upcoming)
+    {
+        yield return Wait.Frame;
+        if (loaded.IsDestroyed) yield break;
+        var prototype = upcoming.Prototype;
+        var pictures = ShellPreload.PicturesOf(prototype);
+        if (prototype.GetComponent<IPicturesAhead>() is { } more) pictures.AddRange(more.PicturesAhead());
+        if (prototype.GetComponent<IStep>()?.GetIcon()?.Texture is { } mark) pictures.Add(mark); // its stage's mark on the progress bar
+        if (BeginsNewStage(loaded, prototype) && _stepComplete != null)
+        {
+            yield return Wait.Frame;
+            pictures.AddRange(ShellPreload.PicturesOf(_stepComplete.Prototype));
+        }
+        World.Resources.Textures.Preload(pictures, _dollTextures);
+        _aheadRoutine = null;
+    }
+
+    private static bool BeginsNewStage(GameObject loaded, GameObject upcoming)
+    {
+        var now = loaded.GetComponent<IStep>()?.GetStepCatalog();
+        var next = upcoming.GetComponent<IStep>()?.GetStepCatalog();
+        return now is { } stage && stage != Configs.STEP_CATALOG.UTILITIES && next != stage;
+    }
+
+    /// <summary>The pictures <see cref="CleanUpFace"/> puts on her: each clean item in its first colour.</summary>
     private IEnumerable<Texture> CleanFacePictures()
     {
         if (_currentDollData == null) yield break;
@@ -35,10 +65,7 @@ public sealed partial class GamePlay
         {
             var list = _currentDollData.GetListItem(slot);
             if (list.Count < 2) continue;
-            var item = list[1];
-            if (item.Image.Count > 0 && item.Image[0]?.Texture is { } picture) yield return picture;
-            foreach (var piece in item.SubPieces ?? [])
-                if (piece.Image.Count > 0 && piece.Image[0]?.Texture is { } part) yield return part;
+            foreach (var picture in list[1].PicturesIn(0)) yield return picture;
         }
     }
 }

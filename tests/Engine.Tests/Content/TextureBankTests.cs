@@ -142,7 +142,36 @@ public sealed class TextureBankTests : IDisposable
     }
 
     [Fact]
-    public void What_a_preload_is_given_includes_material_pictures_and_flip_book_frames_and_leaves_out_what_is_being_destroyed()
+    public void A_preload_made_for_a_scope_keeps_its_pictures_there_when_a_scope_opened_inside_it_ends()
+    {
+        var doll = Bank.BeginScope("doll");
+        var catalog = Bank.BeginScope("catalog");
+        var next = Show("NextStep", (90, 160, 230));
+        next.GameObject.SetActive(false); // made ready for a step not shown yet
+        var stray = Show("Stray", (230, 160, 90));
+        stray.GameObject.SetActive(false);
+        var preload = Bank.Preload([next.Sprite!.Texture], doll);
+        var plain = Bank.Preload([stray.Sprite!.Texture]);
+        for (var frames = 0; !(preload.IsDone && plain.IsDone); frames++)
+        {
+            Assert.True(frames < 600, "the preloads never finished");
+            _t.Host.Step();
+        }
+        Assert.True(doll.Contains(next.Sprite.Texture));
+        Assert.True(catalog.Contains(stray.Sprite!.Texture));
+
+        catalog.Dispose();
+        _t.Host.Step(2);
+        Assert.NotNull(next.Sprite.Texture.BackendHandle);
+        Assert.Null(stray.Sprite.Texture.BackendHandle);
+
+        doll.Dispose();
+        _t.Host.Step(2);
+        Assert.Null(next.Sprite.Texture.BackendHandle);
+    }
+
+    [Fact]
+    public void What_a_preload_is_given_includes_material_pictures_flip_book_frames_and_particles_and_leaves_out_what_is_being_destroyed()
     {
         var root = _t.Object("View");
         var sprite = _t.Object("Doll", root.Transform).AddComponent<SpriteRenderer>();
@@ -158,6 +187,8 @@ public sealed class TextureBankTests : IDisposable
         var hand = _t.Object("Hand", root.Transform).AddComponent<FrameAnimator>();
         foreach (var name in new[] { "Hand_0", "Hand_1" })
             hand.Frames.Add(new Sprite(new Texture(name, 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f));
+        var confetti = _t.Object("Confetti", root.Transform).AddComponent<ParticleSystem>();
+        confetti.Sprites.Add(new Sprite(new Texture("Confetti_0", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f));
         var hidden = _t.Object("Hidden", root.Transform);
         hidden.SetActive(false);
         var hiddenSprite = hidden.AddComponent<SpriteRenderer>();
@@ -165,7 +196,8 @@ public sealed class TextureBankTests : IDisposable
 
         _t.World.Destroy(leaving.GameObject);
 
-        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1"], TextureBank.Under(root).Select(t => t.Name));
-        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1", "Hid"], TextureBank.Under(root, includeInactive: true).Select(t => t.Name));
+        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1", "Confetti_0"], TextureBank.Under(root).Select(t => t.Name));
+        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1", "Confetti_0", "Hid"],
+            TextureBank.Under(root, includeInactive: true).Select(t => t.Name));
     }
 }

@@ -55,8 +55,23 @@ public sealed class CheckOut : StepData
         }
         _botOutPos = GameManager.Instance?.IsIpad == true ? WideOutPos : NarrowOutPos;
         DressBots();
+        // The rivals' outfits are rolled now, so their pictures cannot have been made ready ahead: they decode on
+        // workers while the two wait off stage, and walk in once dressed (at once where nothing is drawn).
+        var dressed = World.Resources.Textures.Preload(ShellPreload.PicturesOf(GameObject));
+        if (dressed.IsDone) WalkOn();
+        else StartCoroutine(WalkOnWhenDressed(dressed));
+    }
+
+    private void WalkOn()
+    {
         MoveIn();
         StandOnStage();
+    }
+
+    private IEnumerator<Wait> WalkOnWhenDressed(TexturePreload dressed)
+    {
+        while (!dressed.IsDone) yield return Wait.Frame;
+        WalkOn();
     }
 
     protected override void OnDisable()

@@ -5,7 +5,7 @@ namespace PastelParlor.Game;
 /// face) takes the finished doll's place; the curtain opens on her, the title turns from "before" to "after", and
 /// the finished doll comes back in a burst of stars. The step moves on by itself.
 /// </summary>
-public sealed class Comparison : StepData
+public sealed class Comparison : StepData, IPicturesAhead
 {
     public const float CurtainWait = 1f;
     public const float TitlePopTime = 0.3f;
@@ -100,4 +100,8 @@ public sealed class Comparison : StepData
         if (_isCurtainShut) UIManager.Instance?.ShowCurtain(false);
         _isCurtainShut = false;
     }
+
+    /// <summary>The curtain she is hidden behind while her before and after are set up.</summary>
+    public IEnumerable<Texture> PicturesAhead() =>
+        UIManager.Instance?.Curtain is { } curtain ? ShellPreload.PicturesOf(curtain.GameObject) : [];
 }
