@@ -16,6 +16,9 @@ public sealed class TextureBank
     /// </summary>
     public const long UploadBytesPerFrame = 8L * 1024 * 1024;
 
+    /// <summary>A frame's uploads for pictures made ready while the game is played: a copy of 1-3 ms here.</summary>
+    public const long BackgroundBytesPerFrame = 2L * 1024 * 1024;
+
     /// <summary>Bytes of dropped pixel copies worth a background collection at the end of a load or a scope.</summary>
     public const long CollectAfterBytes = 32L * 1024 * 1024;
 
@@ -89,7 +92,11 @@ public sealed class TextureBank
     /// The scope the pictures belong to once uploaded, whichever scope is innermost by then: a doll's next step
     /// made ready while one of her catalogs is open must not go when that catalog closes.
     /// </param>
-    public TexturePreload Preload(IEnumerable<Texture> textures, TextureScope? owner = null)
+    /// <param name="bytesPerFrame">
+    /// This preload's share of a frame's uploads: pictures made ready for later, while the game is played, go a
+    /// little a frame (<see cref="BackgroundBytesPerFrame"/>); a loading screen takes the whole budget.
+    /// </param>
+    public TexturePreload Preload(IEnumerable<Texture> textures, TextureScope? owner = null, long bytesPerFrame = UploadBytesPerFrame)
     {
         var wanted = new List<Texture>();
         if (_graphics() is { KeepsTextures: true })
@@ -99,7 +106,7 @@ public sealed class TextureBank
                 if (t.IsReloadable && t.BackendHandle == null && seen.Add(t)) wanted.Add(t);
         }
         foreach (var t in wanted) t.BeginDecode();
-        var preload = new TexturePreload(wanted, owner);
+        var preload = new TexturePreload(wanted, owner, bytesPerFrame);
         if (!preload.IsDone) _preloads.Add(preload);
         return preload;
     }

@@ -9,11 +9,12 @@ namespace PastelParlor.Game;
 public sealed partial class GamePlay
 {
     private TexturePreload? _stepPreload;
+    private TexturePreload? _aheadPreload;
     internal ContestOutfits? _nextContest;
     private Routine? _aheadRoutine;
 
-    /// <summary>Whether the loaded step's own pictures are on the GPU; the loading cover waits for them.</summary>
-    private bool StepPicturesReady => _stepPreload?.IsDone ?? true;
+    /// <summary>Whether the loaded step's pictures and those asked for after it are on the GPU; the loading cover waits for them.</summary>
+    private bool StepPicturesReady => (_stepPreload?.IsDone ?? true) && _aheadRoutine is not { IsRunning: true } && (_aheadPreload?.IsDone ?? true);
 
     /// <summary>
     /// Asks at once for the loaded step's pictures, hidden ones and those it swaps in included, and, while she is
@@ -26,6 +27,7 @@ public sealed partial class GamePlay
         if (_progressBar != null) pictures = pictures.Concat(ShellPreload.PicturesOf(_progressBar.GameObject)); // its ticks
         _stepPreload = World.Resources.Textures.Preload(pictures, _dollTextures);
         StopCoroutine(_aheadRoutine);
+        _aheadPreload = null;
         _aheadRoutine = upcoming == null ? null : StartCoroutine(PreloadAhead(loaded, upcoming));
     }
 
@@ -52,7 +54,8 @@ public sealed partial class GamePlay
             yield return Wait.Frame;
             pictures.AddRange(ShellPreload.PicturesOf(_stepComplete.Prototype));
         }
-        World.Resources.Textures.Preload(pictures, _dollTextures);
+        // A little a frame: the player is at the loaded step by now.
+        _aheadPreload = World.Resources.Textures.Preload(pictures, _dollTextures, TextureBank.BackgroundBytesPerFrame);
         _aheadRoutine = null;
     }
 

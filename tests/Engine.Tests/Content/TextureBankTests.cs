@@ -142,6 +142,27 @@ public sealed class TextureBankTests : IDisposable
     }
 
     [Fact]
+    public void A_background_preload_takes_only_its_share_of_a_frame_and_a_picture_larger_than_it_goes_alone()
+    {
+        // Four pictures of 1 MB and one of 4 MB, with a share of 2 MB a frame.
+        var small = Enumerable.Range(0, 4).Select(i => Show($"Small{i}", ((byte)(40 * i), 90, 160), size: 512).Sprite!.Texture).ToList();
+        var big = Show("Large", (200, 90, 60), size: 1024).Sprite!.Texture;
+        var preload = Bank.Preload([.. small, big], bytesPerFrame: TextureBank.BackgroundBytesPerFrame);
+        // Decoded first, so each frame's count shows the share alone, not the workers' pace.
+        Assert.True(SpinWait.SpinUntil(() => small.All(t => t.HasPixels) && big.HasPixels, TimeSpan.FromSeconds(20)));
+        var perFrame = new List<int>();
+        for (var frames = 0; !preload.IsDone; frames++)
+        {
+            Assert.True(frames < 600, "the preload never finished");
+            var before = preload.Uploaded;
+            _t.Host.Step();
+            if (preload.Uploaded > before) perFrame.Add(preload.Uploaded - before);
+        }
+        Assert.Equal([2, 2, 1], perFrame);
+        Assert.NotNull(big.BackendHandle);
+    }
+
+    [Fact]
     public void A_preload_made_for_a_scope_keeps_its_pictures_there_when_a_scope_opened_inside_it_ends()
     {
         var doll = Bank.BeginScope("doll");

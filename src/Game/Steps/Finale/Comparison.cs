@@ -90,7 +90,7 @@ public sealed class Comparison : StepData, IPicturesAhead
         _model.ToggleDirty(true);
         _model.GameObject.SetActive(false);
         // Her starting look is not on the GPU any more: it decodes on workers while the title shows.
-        World.Resources.Textures.Preload(ShellPreload.PicturesOf(_model.GameObject));
+        World.Resources.Textures.Preload(ShellPreload.PicturesOf(_model.GameObject), bytesPerFrame: TextureBank.BackgroundBytesPerFrame);
     }
 
     protected override void OnDisable()
