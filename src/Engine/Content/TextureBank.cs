@@ -16,6 +16,9 @@ public sealed class TextureBank
     /// </summary>
     public const long UploadBytesPerFrame = 8L * 1024 * 1024;
 
+    /// <summary>A frame's uploads for pictures made ready while the game is played: a copy of 1-3 ms here.</summary>
+    public const long BackgroundBytesPerFrame = 2L * 1024 * 1024;
+
     /// <summary>Bytes of dropped pixel copies worth a background collection at the end of a load or a scope.</summary>
     public const long CollectAfterBytes = 32L * 1024 * 1024;
 
@@ -85,7 +88,15 @@ public sealed class TextureBank
     /// Until a picture is decoded and its turn to upload has come, the backend draws nothing for it rather than wait. A world that draws nothing
     /// decodes nothing: its preload is done at once.
     /// </summary>
-    public TexturePreload Preload(IEnumerable<Texture> textures)
+    /// <param name="owner">
+    /// The scope the pictures belong to once uploaded, whichever scope is innermost by then: a doll's next step
+    /// made ready while one of her catalogs is open must not go when that catalog closes.
+    /// </param>
+    /// <param name="bytesPerFrame">
+    /// This preload's share of a frame's uploads: pictures made ready for later, while the game is played, go a
+    /// little a frame (<see cref="BackgroundBytesPerFrame"/>); a loading screen takes the whole budget.
+    /// </param>
+    public TexturePreload Preload(IEnumerable<Texture> textures, TextureScope? owner = null, long bytesPerFrame = UploadBytesPerFrame)
     {
         var wanted = new List<Texture>();
         if (_graphics() is { KeepsTextures: true })
@@ -95,15 +106,15 @@ public sealed class TextureBank
                 if (t.IsReloadable && t.BackendHandle == null && seen.Add(t)) wanted.Add(t);
         }
         foreach (var t in wanted) t.BeginDecode();
-        var preload = new TexturePreload(wanted);
+        var preload = new TexturePreload(wanted, owner, bytesPerFrame);
         if (!preload.IsDone) _preloads.Add(preload);
         return preload;
     }
 
     /// <summary>
     /// The pictures the sprites, images and quads under <paramref name="root"/> show (on active objects, unless
-    /// asked), their materials' pictures and every frame of their flip-books included: a paint layer's dirt or gel is
-    /// a material's picture. Objects
+    /// asked), their materials' pictures, every frame of their flip-books and every picture of their particles
+    /// included: a paint layer's dirt or gel is a material's picture. Objects
     /// destroyed this frame are passed over: the doll being replaced would otherwise be decoded and uploaded
     /// again for the frame or two she has left.
     /// </summary>
@@ -131,6 +142,10 @@ public sealed class TextureBank
                 case MeshRenderer q when q.Material != null:
                     found.AddRange(q.Material.Textures);
                     break;
+                case ParticleSystem p:
+                    foreach (var sprite in p.Sprites)
+                        if (sprite?.Texture is { } particle) found.Add(particle);
+                    break;
                 case FrameAnimator a:
                     // A flip-book shows its later frames only once it plays: the washing hand's second frame would
                     // otherwise be decoded the moment she is first washed.
@@ -156,6 +171,19 @@ public sealed class TextureBank
         if (_uploaded.Add(texture)) UploadedBytes += Bytes(texture);
         if (_pinned.Contains(texture) || _owners.ContainsKey(texture) || _scopes.Count == 0) return;
         var scope = _scopes[^1];
+        scope.Textures.Add(texture);
+        _owners[texture] = scope;
+    }
+
+    /// <summary>Makes an uploaded picture the scope's, whichever scope it was uploaded under; an ended scope takes nothing.</summary>
+    internal void Claim(TextureScope scope, Texture texture)
+    {
+        if (texture.BackendHandle == null || _pinned.Contains(texture) || !_scopes.Contains(scope)) return;
+        if (_owners.TryGetValue(texture, out var was))
+        {
+            if (ReferenceEquals(was, scope)) return;
+            was.Textures.Remove(texture);
+        }
         scope.Textures.Add(texture);
         _owners[texture] = scope;
     }

@@ -18,9 +18,14 @@ public sealed class TexturePreload
     private int _next;
     private int _waited;
 
-    internal TexturePreload(List<Texture> textures)
+    private readonly TextureScope? _owner;
+    private readonly long _bytesPerFrame;
+
+    internal TexturePreload(List<Texture> textures, TextureScope? owner, long bytesPerFrame)
     {
         _textures = textures;
+        _owner = owner;
+        _bytesPerFrame = Math.Max(1, bytesPerFrame);
         foreach (var t in textures) t.IsAwaitingUpload = true;
     }
 
@@ -29,23 +34,29 @@ public sealed class TexturePreload
     public bool IsDone => _next >= _textures.Count;
     public float Progress => _textures.Count == 0 ? 1f : _next / (float)_textures.Count;
 
-    /// <summary>Uploads the decoded pictures in order while the budget lasts; returns what is left of it.</summary>
-    internal long UploadSome(IGraphics? graphics, long budget)
+    /// <summary>
+    /// Uploads the decoded pictures in order while the frame's budget lasts, and no more than this preload's own
+    /// share of it; returns what is left of the frame's budget.
+    /// </summary>
+    internal long UploadSome(IGraphics? graphics, long frameBudget)
     {
         _waited++;
+        var budget = Math.Min(frameBudget, _bytesPerFrame);
+        var used = 0L;
         while (_next < _textures.Count && budget > 0)
         {
             var t = _textures[_next];
             if (t.BackendHandle == null)
             {
                 // Still decoding: the rest wait for the next frame, in order.
-                if (!t.HasPixels && _waited < PatienceFrames) return budget;
-                // One that does not fit in what is left of the frame's budget waits for a frame of its own.
+                if (!t.HasPixels && _waited < PatienceFrames) return frameBudget - used;
+                // One that does not fit in what is left of the budget waits for a frame of its own.
                 var bytes = (long)t.Width * t.Height * 4;
-                if (bytes > budget && budget < TextureBank.UploadBytesPerFrame) return 0;
+                if (bytes > budget && budget < _bytesPerFrame) return frameBudget - used;
                 try
                 {
                     graphics?.Upload(t);
+                    _owner?.Claim(t);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -53,10 +64,11 @@ public sealed class TexturePreload
                     Debug.LogError($"Could not load the picture '{t.Name}': {e.Message}");
                 }
                 budget -= bytes;
+                used += bytes;
             }
             t.IsAwaitingUpload = false;
             _next++;
         }
-        return budget;
+        return frameBudget - used;
     }
 }

@@ -25,5 +25,7 @@ public sealed class TextureScope : IDisposable
 
     public void Dispose() => _bank.End(this);
 
+    internal void Claim(Texture texture) => _bank.Claim(this, texture);
+
     public override string ToString() => $"TextureScope '{Name}' ({Textures.Count} pictures)";
 }

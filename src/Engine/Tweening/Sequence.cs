@@ -87,6 +87,7 @@ public sealed class Sequence : Tween
         if (tween.Parent != null) throw new InvalidOperationException("The tween already belongs to a sequence");
         if (tween.HasStarted) throw new InvalidOperationException("A tween that has started cannot join a sequence");
         if (tween.Loops < 0) throw new ArgumentException("An endless tween cannot join a sequence", nameof(tween));
+        if (tween.IsRecyclable) throw new InvalidOperationException("A recyclable tween has no owner to join a sequence");
         for (Tween? s = this; s != null; s = s.Parent)
             if (s == tween) throw new ArgumentException("A sequence cannot contain itself", nameof(tween));
         tween.Parent = this;

@@ -2,44 +2,46 @@ namespace PastelParlor.Engine;
 
 /// <summary>
 /// Tweens on a transform. Each targets the transform, so <see cref="DOKill"/> and
-/// <see cref="TweenManager.Kill"/> find it, and each reads its start value when it starts.
+/// <see cref="TweenManager.Kill"/> find it, and each reads its start value when it starts. The moves, scales
+/// and turns hold the transform themselves (no delegates), so with <see cref="TweenSettings.SetRecyclable"/>
+/// they cost nothing to start once the pool is warm.
 /// </summary>
 public static class TransformTweens
 {
     /// <summary>Moves to a world position.</summary>
     public static Tween DOMove(this Transform t, Vector3 end, float duration) =>
-        t.World.Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.Position, new Vector4(end, 0f), duration);
 
     public static Tween DOMoveX(this Transform t, float end, float duration) =>
-        t.World.Tweens.To(() => t.Position.X, x => t.Position = t.Position with { X = x }, end, duration).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.PositionX, new Vector4(end, 0f, 0f, 0f), duration);
 
     public static Tween DOMoveY(this Transform t, float end, float duration) =>
-        t.World.Tweens.To(() => t.Position.Y, y => t.Position = t.Position with { Y = y }, end, duration).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.PositionY, new Vector4(end, 0f, 0f, 0f), duration);
 
     /// <summary>Moves to a position in the parent's space.</summary>
     public static Tween DOLocalMove(this Transform t, Vector3 end, float duration) =>
-        t.World.Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.LocalPosition, new Vector4(end, 0f), duration);
 
     public static Tween DOLocalMoveX(this Transform t, float end, float duration) =>
-        t.World.Tweens.To(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, end, duration).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.LocalPositionX, new Vector4(end, 0f, 0f, 0f), duration);
 
     public static Tween DOLocalMoveY(this Transform t, float end, float duration) =>
-        t.World.Tweens.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, end, duration).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.LocalPositionY, new Vector4(end, 0f, 0f, 0f), duration);
 
     /// <summary>Scales (local scale) to a size per axis.</summary>
     public static Tween DOScale(this Transform t, Vector3 end, float duration) =>
-        t.World.Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.LocalScale, new Vector4(end, 0f), duration);
 
     /// <summary>Scales every axis to the same size.</summary>
     public static Tween DOScale(this Transform t, float end, float duration) => t.DOScale(new Vector3(end), duration);
 
     /// <summary>Rotates to a world angle: the z of <paramref name="euler"/>, in degrees.</summary>
     public static Tween DORotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
-        t.World.Tweens.ToAngle(() => t.Rotation, r => t.Rotation = r, euler.Z, duration, mode).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.Rotation, new Vector4(euler.Z, 0f, 0f, 0f), duration, mode == RotateMode.Fast);
 
     /// <summary>Rotates to an angle relative to the parent: the z of <paramref name="euler"/>, in degrees.</summary>
     public static Tween DOLocalRotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
-        t.World.Tweens.ToAngle(() => t.LocalRotation, r => t.LocalRotation = r, euler.Z, duration, mode).SetTarget(t);
+        t.World.Tweens.Transform(t, TransformProperty.LocalRotation, new Vector4(euler.Z, 0f, 0f, 0f), duration, mode == RotateMode.Fast);
 
     /// <summary>A springy kick of the local scale by <paramref name="punch"/>, back to where it was.</summary>
     public static Tween DOPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

@@ -12,6 +12,11 @@ namespace PastelParlor.Engine;
 /// A tween whose target (a component or scene object) has been destroyed is killed without callbacks.
 /// A tween placed in a sequence belongs to it: the sequence drives it, and only <see cref="Kill"/> still
 /// works on it directly.
+/// <para>
+/// A tween marked recyclable (<see cref="TweenSettings.SetRecyclable"/>) is given back to its manager once it
+/// is dead, and its object is handed out again for a later tween; no other tween's object is ever reused, so a
+/// handle kept in a field can never reach someone else's animation.
+/// </para>
 /// </summary>
 public abstract class Tween
 {
@@ -59,8 +64,19 @@ public abstract class Tween
     public object? Id { get; internal set; }
 
     internal Action? Completed;
+    internal Action<object>? CompletedWithState;
+    internal object? CompletedState;
     internal Action? Updated;
     internal Action? Killed;
+
+    /// <summary>The caller keeps no handle: once dead, the object goes back to the manager for reuse.</summary>
+    internal bool IsRecyclable { get; set; }
+
+    /// <summary>Only the typed tweens and delayed calls have a pool to go back to.</summary>
+    internal virtual bool CanRecycle => false;
+
+    /// <summary>Drops what the tween animates, so one lying in the pool keeps nothing alive.</summary>
+    internal virtual void Release() { }
 
     /// <summary>The sequence that owns this tween, if it was placed in one.</summary>
     internal Sequence? Parent;
@@ -226,6 +242,36 @@ public abstract class Tween
         if (_started) OnRewind();
     }
 
+    /// <summary>Back to the state of a tween just made, for an object taken from the pool.</summary>
+    private protected void ResetSettings(float duration)
+    {
+        Generation++;
+        Duration = MathF.Max(0f, duration);
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Ease.OutQuad;
+        IsRealTime = false;
+        IsRelative = false;
+        AutoKill = true;
+        Target = null;
+        Id = null;
+        Completed = null;
+        CompletedWithState = null;
+        CompletedState = null;
+        Updated = null;
+        Killed = null;
+        Parent = null;
+        IsRecyclable = false;
+        _delayElapsed = 0f;
+        _loop = 0;
+        _position = 0f;
+        _started = false;
+        _killed = false;
+        _paused = false;
+        _complete = false;
+    }
+
     internal void KillNow(bool silent)
     {
         if (_killed) return;
@@ -273,7 +319,8 @@ public abstract class Tween
     private void Finish()
     {
         _complete = true;
-        Completed?.Invoke();
+        if (CompletedWithState != null) CompletedWithState(CompletedState!);
+        else Completed?.Invoke();
         if (_complete && !_killed && AutoKill && Parent == null) KillNow(silent: false);
     }
 }

@@ -4,6 +4,8 @@ namespace PastelParlor.Engine;
 /// Runs every live tween once a frame, after the timed routines. Tweens made during the update (by a
 /// tween's callback) join at the start of the next one, and killed tweens leave at the end of it, so
 /// callbacks can create and kill tweens, themselves included, while the list is being walked.
+/// The typed tweens (moves, scales, fades...) come from a pool that recyclable tweens go back to once they
+/// have left the lists, so a game that marks its fire-and-forget tweens recyclable starts them for nothing.
 /// </summary>
 public sealed class TweenManager
 {
@@ -11,6 +13,12 @@ public sealed class TweenManager
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
     private readonly Random _random = new();
+    private readonly Stack<TransformTween> _freeTransformTweens = new();
+    private readonly Stack<PropertyTween> _freePropertyTweens = new();
+    private readonly Stack<DelayedCall> _freeDelayedCalls = new();
+
+    /// <summary>Enough spare tweens of each kind for a busy screen; more are left to the collector.</summary>
+    private const int PoolLimit = 128;
 
     internal TweenManager(TimeState time) => _time = time;
 
@@ -44,7 +52,7 @@ public sealed class TweenManager
 
     /// <summary>Tweens an angle in degrees; <see cref="RotateMode.Fast"/> takes the shorter way round.</summary>
     public Tween ToAngle(Func<float> getter, Action<float> setter, float end, float duration, RotateMode mode = RotateMode.Fast) =>
-        Add(new FloatTween(getter, setter, end, duration, mode == RotateMode.Fast ? ShortestAngle : null));
+        Add(new FloatTween(getter, setter, end, duration, mode == RotateMode.Fast ? TypedTween.ShortestAngle : null));
 
     /// <summary>Shakes a position around where it is when the tween starts, fading out, and puts it back exactly.</summary>
     public Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength, int vibrato = 10) =>
@@ -54,6 +62,35 @@ public sealed class TweenManager
     public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f) =>
         Add(new PunchTween(getter, setter, punch, duration, vibrato, elasticity));
+
+    /// <summary>
+    /// Calls back once, this many seconds from now, as a tween does at its end; give it a target (the component
+    /// that asked) so it dies with it. With no callback here, set one with <c>OnComplete</c>.
+    /// </summary>
+    public Tween DelayedCall(float seconds, Action? callback = null)
+    {
+        var call = _freeDelayedCalls.TryPop(out var free) ? free : new DelayedCall();
+        call.Setup(seconds);
+        call.Completed = callback;
+        return Add(call);
+    }
+
+    /// <summary>Tweens a property of a transform; the transform is the tween's target.</summary>
+    internal Tween Transform(Transform transform, TransformProperty property, Vector4 end, float duration,
+        bool shortestAngle = false)
+    {
+        var tween = _freeTransformTweens.TryPop(out var free) ? free : new TransformTween();
+        tween.Setup(transform, property, end, duration, shortestAngle);
+        return Add(tween);
+    }
+
+    /// <summary>Tweens a property of a sprite or widget; that object is the tween's target.</summary>
+    internal Tween Property(object owner, TweenedProperty property, Vector4 end, float duration)
+    {
+        var tween = _freePropertyTweens.TryPop(out var free) ? free : new PropertyTween();
+        tween.Setup(owner, property, end, duration);
+        return Add(tween);
+    }
 
     /// <summary>
     /// Kills every tween whose target (or id) is <paramref name="targetOrId"/>, including ones inside
@@ -120,7 +157,10 @@ public sealed class TweenManager
     private void Commit()
     {
         foreach (var t in _added)
+        {
             if (IsLiveRoot(t)) _tweens.Add(t);
+            else Recycle(t);
+        }
         _added.Clear();
     }
 
@@ -131,8 +171,32 @@ public sealed class TweenManager
         {
             var t = _tweens[i];
             if (IsLiveRoot(t)) _tweens[kept++] = t;
+            else Recycle(t);
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+
+    /// <summary>
+    /// Takes back a dead tween that has left both lists, if its caller gave up its handle: nothing else can
+    /// reach it now, so it is safe to hand out again.
+    /// </summary>
+    private void Recycle(Tween t)
+    {
+        if (!t.IsRecyclable || t.IsActive || t.Parent != null) return;
+        t.IsRecyclable = false; // given back once, even if a caller kills it again
+        t.Release();
+        switch (t)
+        {
+            case TransformTween move when _freeTransformTweens.Count < PoolLimit:
+                _freeTransformTweens.Push(move);
+                break;
+            case PropertyTween property when _freePropertyTweens.Count < PoolLimit:
+                _freePropertyTweens.Push(property);
+                break;
+            case DelayedCall call when _freeDelayedCalls.Count < PoolLimit:
+                _freeDelayedCalls.Push(call);
+                break;
+        }
     }
 
     private static int KillIn(List<Tween> list, object targetOrId, bool complete)
@@ -171,13 +235,5 @@ public sealed class TweenManager
             if (t is Sequence s && s.HasNested(targetOrId)) return true;
         }
         return false;
-    }
-
-    private static float ShortestAngle(float start, float end)
-    {
-        var delta = (end - start) % 360f;
-        if (delta > 180f) delta -= 360f;
-        else if (delta < -180f) delta += 360f;
-        return start + delta;
     }
 }

@@ -70,6 +70,22 @@ public static class TweenSettings
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {
         tween.Completed = callback;
+        tween.CompletedWithState = null;
+        tween.CompletedState = null;
+        return tween;
+    }
+
+    /// <summary>
+    /// <see cref="OnComplete{T}(T, Action)"/> for a callback that needs an object of its own (the spot that
+    /// finished, say): keep the delegate in a field and pass the object here, and no closure is made per call.
+    /// </summary>
+    public static T OnComplete<T>(this T tween, Action<object> callback, object state) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(state);
+        tween.Completed = null;
+        tween.CompletedWithState = callback;
+        tween.CompletedState = state;
         return tween;
     }
 
@@ -88,5 +104,18 @@ public static class TweenSettings
     {
         tween.Killed = callback;
         return tween;
+    }
+
+    /// <summary>
+    /// Gives up the handle: once the tween is dead its object goes back to the manager and is handed out again
+    /// for a later tween, so fire-and-forget tweens started every few frames cost nothing. Call it last in the
+    /// chain, and keep no reference to the tween (it returns nothing for that reason); to stop it early, kill it
+    /// by its target or id. A tween in a sequence belongs to the sequence and cannot be given up; sequences and
+    /// tweens through a getter and a setter have no pool and are simply left to the collector.
+    /// </summary>
+    public static void SetRecyclable(this Tween tween)
+    {
+        if (tween.Parent != null) throw new InvalidOperationException("A tween in a sequence belongs to the sequence");
+        tween.IsRecyclable = tween.CanRecycle;
     }
 }

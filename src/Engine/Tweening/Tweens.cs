@@ -25,6 +25,9 @@ public static class Tweens
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Manager.To(getter, setter, end, duration);
 
+    /// <inheritdoc cref="TweenManager.DelayedCall"/>
+    public static Tween DelayedCall(float seconds, Action? callback = null) => Manager.DelayedCall(seconds, callback);
+
     /// <inheritdoc cref="TweenManager.Kill"/>
     public static int Kill(object targetOrId, bool complete = false) => Manager.Kill(targetOrId, complete);
 

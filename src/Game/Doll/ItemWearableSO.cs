@@ -53,6 +53,14 @@ public sealed class ItemWearableSO : AssetRecord
     /// <summary>True when the record names a catalog picture of its own rather than falling back to its first image.</summary>
     public bool HasOwnPreview => _previewImg != null;
 
+    /// <summary>The pictures the item shows on the doll in one of its colours: its own and each of its pieces'.</summary>
+    public IEnumerable<Texture> PicturesIn(int variant)
+    {
+        if (variant >= 0 && variant < _image.Count && _image[variant]?.Texture is { } picture) yield return picture;
+        foreach (var piece in _subPieces ?? [])
+            if (variant < piece.Image.Count && piece.Image[variant]?.Texture is { } part) yield return part;
+    }
+
     /// <summary>A dress: only an upper-body item can cover the lower body.</summary>
     public bool IsSkirt => _type == Configs.WEARABLE_SLOT.BODY_UPPER && _isSkirt;
 

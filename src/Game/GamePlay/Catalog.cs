@@ -70,12 +70,21 @@ public sealed partial class Catalog : Singleton<Catalog>
         EnableCatalog(true);
 
         for (var p = shown; p < _listItem.Count; p++) _listItem[p].GameObject.SetActive(false);
-        bank.Preload(TextureBank.Under(_scrollRect.Content!.GameObject));
+        bank.Preload(TextureBank.Under(_scrollRect.Content!.GameObject).Concat(PicturesOfAPick()));
 
         _history.Clear();
         HideFocus();
         ShowSelectedItem(slot);
         if (_selectedItem != null) _history.Record(CurrentPick());
+    }
+
+    /// <summary>What a pick shows besides the item: the entry's highlight, the focus frame and the colour swatches.</summary>
+    private IEnumerable<Texture> PicturesOfAPick()
+    {
+        IEnumerable<Texture> pictures = _prefCatalog is { } entry ? ShellPreload.PicturesOf(entry.Prototype) : [];
+        if (_variableSelect != null) pictures = pictures.Concat(ShellPreload.PicturesOf(_variableSelect));
+        if (_focusFrame != null) pictures = pictures.Concat(ShellPreload.PicturesOf(_focusFrame.GameObject));
+        return pictures;
     }
 
     /// <summary>Slides the panel in or out; either way the colour selector closes until the next pick.</summary>

@@ -109,6 +109,7 @@ public static class CatalogBuilder
             var index = i;
             var button = UIBuild.Button($"Swatch{i}", rect, dot, Color.White, () => catalog.OnChooseVariable(index));
             button.GameObject.RectTransform!.SetAnchor(Anchors.Center, new Vector2(SwatchSize), new Vector2((i - 1) * SwatchStep, 0f));
+            button.GameObject.AddComponent<DecodeOnPress>()._pictures = () => catalog.SelectedItemData?.PicturesIn(index) ?? [];
             swatches[i] = (Image)button.TargetGraphic!;
         }
 

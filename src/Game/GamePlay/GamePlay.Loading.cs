@@ -80,6 +80,7 @@ public sealed partial class GamePlay
             var preload = World.Resources.Textures.Preload(TextureBank.Under(GameObject));
             while (!preload.IsDone) yield return Wait.Frame;
         }
+        while (!StepPicturesReady) yield return Wait.Frame;
 
         // The paint layers of her first step have their pictures made under the cover, one a frame.
         var paintFrames = 0;

@@ -38,6 +38,7 @@ public sealed partial class GamePlay
             _currentDoll.ToggleFacialGel(step.IsFacialGel());
         }
         PlaceAtHeight(step);
+        if (step is Component placed) PreloadAround(placed.GameObject, StepAt(UserData.CurrentStep + 1));
         CameraFocus.Instance?.FocusCamera(step.GetFocusPoint(), false);
         if (step.IsEnableCatalog()) ShowCatalog();
         else if (_catalog != null && _catalog.IsEnable) _catalog.EnableCatalog(false);
@@ -104,6 +105,7 @@ public sealed partial class GamePlay
         _currentDoll?.ToggleFacialHair(false);
         _currentDoll?.ToggleFacialGel(false);
         go.Transform.SetParent(_stepParent?.Transform, true);
+        PreloadAround(go, StepAt(UserData.CurrentStep));
         if (_currentStep == null) return;
         go.Transform.Position = _currentStep.GetDesignatedPosition();
         CameraFocus.Instance?.FocusCamera(_currentStep.GetFocusPoint(), false);

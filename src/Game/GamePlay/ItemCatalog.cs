@@ -95,6 +95,9 @@ public sealed class ItemCatalog : Component
         Pick();
     }
 
+    /// <summary>What a tap on the entry puts on her: the item in its first colour (a locked item is not put on by its tap).</summary>
+    internal IEnumerable<Texture> PicturesOfItsPick() => _data == null || _isLock ? [] : _data.PicturesIn(0);
+
     public void ToggleHightLight(bool isEnable) => _highLight?.SetActive(isEnable);
 
     /// <summary>The item stays unlocked for good once the ad was watched; it is picked if the entry still shows it.</summary>

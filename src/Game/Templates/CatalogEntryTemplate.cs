@@ -25,6 +25,7 @@ public static class CatalogEntryTemplate
         var button = UIBuild.Button("Frame", body.Transform, frameSprite, Color.White, entry.OnClickItem);
         button.GameObject.RectTransform!.SetAnchor(Anchors.Center, FrameSize);
         var frame = button.Transform;
+        button.GameObject.AddComponent<DecodeOnPress>()._pictures = entry.PicturesOfItsPick;
 
         var selected = UISkin.Get("Catalog_Frame_Selected", () => ShapeSprites.RoundedPanel("CatalogFrameSelected", Color.FromHex("#FFE3EF"), radius: 48, outline: 8));
         var highlight = UIBuild.Stretched("HighLight", frame, selected, Color.White);

@@ -17,6 +17,7 @@ public sealed class ShellPreload : Component
         UIManager.SettingPopupPath,
         UIManager.DailyRewardPopupPath,
         UIManager.AlbumPopupPath,
+        DollPhotoTemplate.Path,
         UIManager.RatingPopupPath,
         EffectTemplates.ToastPath,
         EffectTemplates.SparklingEffectPath,

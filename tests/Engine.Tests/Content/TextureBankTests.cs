@@ -142,7 +142,57 @@ public sealed class TextureBankTests : IDisposable
     }
 
     [Fact]
-    public void What_a_preload_is_given_includes_material_pictures_and_flip_book_frames_and_leaves_out_what_is_being_destroyed()
+    public void A_background_preload_takes_only_its_share_of_a_frame_and_a_picture_larger_than_it_goes_alone()
+    {
+        // Four pictures of 1 MB and one of 4 MB, with a share of 2 MB a frame.
+        var small = Enumerable.Range(0, 4).Select(i => Show($"Small{i}", ((byte)(40 * i), 90, 160), size: 512).Sprite!.Texture).ToList();
+        var big = Show("Large", (200, 90, 60), size: 1024).Sprite!.Texture;
+        var preload = Bank.Preload([.. small, big], bytesPerFrame: TextureBank.BackgroundBytesPerFrame);
+        // Decoded first, so each frame's count shows the share alone, not the workers' pace.
+        Assert.True(SpinWait.SpinUntil(() => small.All(t => t.HasPixels) && big.HasPixels, TimeSpan.FromSeconds(20)));
+        var perFrame = new List<int>();
+        for (var frames = 0; !preload.IsDone; frames++)
+        {
+            Assert.True(frames < 600, "the preload never finished");
+            var before = preload.Uploaded;
+            _t.Host.Step();
+            if (preload.Uploaded > before) perFrame.Add(preload.Uploaded - before);
+        }
+        Assert.Equal([2, 2, 1], perFrame);
+        Assert.NotNull(big.BackendHandle);
+    }
+
+    [Fact]
+    public void A_preload_made_for_a_scope_keeps_its_pictures_there_when_a_scope_opened_inside_it_ends()
+    {
+        var doll = Bank.BeginScope("doll");
+        var catalog = Bank.BeginScope("catalog");
+        var next = Show("NextStep", (90, 160, 230));
+        next.GameObject.SetActive(false); // made ready for a step not shown yet
+        var stray = Show("Stray", (230, 160, 90));
+        stray.GameObject.SetActive(false);
+        var preload = Bank.Preload([next.Sprite!.Texture], doll);
+        var plain = Bank.Preload([stray.Sprite!.Texture]);
+        for (var frames = 0; !(preload.IsDone && plain.IsDone); frames++)
+        {
+            Assert.True(frames < 600, "the preloads never finished");
+            _t.Host.Step();
+        }
+        Assert.True(doll.Contains(next.Sprite.Texture));
+        Assert.True(catalog.Contains(stray.Sprite!.Texture));
+
+        catalog.Dispose();
+        _t.Host.Step(2);
+        Assert.NotNull(next.Sprite.Texture.BackendHandle);
+        Assert.Null(stray.Sprite.Texture.BackendHandle);
+
+        doll.Dispose();
+        _t.Host.Step(2);
+        Assert.Null(next.Sprite.Texture.BackendHandle);
+    }
+
+    [Fact]
+    public void What_a_preload_is_given_includes_material_pictures_flip_book_frames_and_particles_and_leaves_out_what_is_being_destroyed()
     {
         var root = _t.Object("View");
         var sprite = _t.Object("Doll", root.Transform).AddComponent<SpriteRenderer>();
@@ -158,6 +208,8 @@ public sealed class TextureBankTests : IDisposable
         var hand = _t.Object("Hand", root.Transform).AddComponent<FrameAnimator>();
         foreach (var name in new[] { "Hand_0", "Hand_1" })
             hand.Frames.Add(new Sprite(new Texture(name, 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f));
+        var confetti = _t.Object("Confetti", root.Transform).AddComponent<ParticleSystem>();
+        confetti.Sprites.Add(new Sprite(new Texture("Confetti_0", 2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 1f));
         var hidden = _t.Object("Hidden", root.Transform);
         hidden.SetActive(false);
         var hiddenSprite = hidden.AddComponent<SpriteRenderer>();
@@ -165,7 +217,8 @@ public sealed class TextureBankTests : IDisposable
 
         _t.World.Destroy(leaving.GameObject);
 
-        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1"], TextureBank.Under(root).Select(t => t.Name));
-        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1", "Hid"], TextureBank.Under(root, includeInactive: true).Select(t => t.Name));
+        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1", "Confetti_0"], TextureBank.Under(root).Select(t => t.Name));
+        Assert.Equal(["Body", "Dirt", layer.Name, "Hand_0", "Hand_1", "Confetti_0", "Hid"],
+            TextureBank.Under(root, includeInactive: true).Select(t => t.Name));
     }
 }

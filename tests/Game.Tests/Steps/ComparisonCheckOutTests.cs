@@ -24,6 +24,30 @@ public class ComparisonCheckOutTests
     }
 
     [Fact]
+    public void The_rivals_outfits_are_rolled_while_the_comparison_plays_and_are_what_they_wear_on_stage()
+    {
+        using var f = new FinaleFixture();
+        f.Play.Main.ShowGamePlay(0);
+        UserData.CurrentStep = UserData.LatestStep = f.IndexOf(0, FinaleTemplates.ComparisonPath);
+        Assert.True(f.Host.RunUntil(() => f.Loaded is Comparison, 5f));
+        f.Host.Step(2);
+        var rolled = f.GamePlay._nextContest;
+        Assert.NotNull(rolled);
+        Assert.Same(f.GamePlay.CurrentDollData, rolled.Data);
+
+        Assert.True(f.Host.RunUntil(() => f.Loaded is CheckOut, 7f));
+        f.Host.Step();
+        var contest = (CheckOut)f.Loaded!;
+        Assert.Null(f.GamePlay._nextContest); // handed over once
+        for (var b = 0; b < ContestOutfits.Rivals; b++)
+        {
+            var bot = contest._botDoll[b];
+            Assert.NotEmpty(rolled.Of(b));
+            Assert.All(rolled.Of(b), item => Assert.Same(item, bot.GetCurrentItem(DollController.GetWearableSlot(item.Type))!.Data));
+        }
+    }
+
+    [Fact]
     public void The_comparison_shows_her_starting_look_behind_the_curtain_then_the_finished_doll_and_moves_on_by_itself()
     {
         using var f = new FinaleFixture();

@@ -38,10 +38,13 @@ public sealed class AcnePicker : SpotStep
         var spot = _acneSpot[i];
         spot.SetActive(true);
         if (i < _animation.Length) _animation[i].TimeScale = 1f;
-        spot.Transform.DOScale(0f, ShrinkTime).SetDelay(ShrinkDelay).OnComplete(SpotDone);
+        spot.Transform.DOScale(0f, ShrinkTime).SetDelay(ShrinkDelay).OnComplete(_spotDone).SetRecyclable();
         SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.ACNE, 1f);
         Utils.Vibrate();
     }
 
-    protected override IEnumerable<Transform> SpotTransforms() => _acneSpot.Select(s => s.Transform);
+    protected override void KillSpotTweens()
+    {
+        foreach (var spot in _acneSpot) spot.Transform.DOKill();
+    }
 }

@@ -25,9 +25,12 @@ public sealed class FaceCream : SpotStep
         var blob = _creamSpot[i];
         blob.GameObject.SetActive(true);
         blob.LocalScale = Vector3.Zero;
-        blob.DOScale(BlobScale, GrowTime).OnComplete(SpotDone);
+        blob.DOScale(BlobScale, GrowTime).OnComplete(_spotDone).SetRecyclable();
         SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.SQUEEZE_SCREAM, 1f);
     }
 
-    protected override IEnumerable<Transform> SpotTransforms() => _creamSpot;
+    protected override void KillSpotTweens()
+    {
+        foreach (var blob in _creamSpot) blob.DOKill();
+    }
 }

@@ -18,6 +18,15 @@ public sealed class Perfume : SpotStep
     internal AnimationRig? _animation;
     internal int _count;
 
+    private readonly Action<object> _smokeDone;
+    private readonly Action _playSpraySound;
+
+    public Perfume()
+    {
+        _smokeDone = SmokeDone;
+        _playSpraySound = PlaySpraySound;
+    }
+
     protected override Transform? Tool => _perfume;
     public override int Total => _smellySpot.Length;
     public override int Done { get => _count; protected set => _count = value; }
@@ -43,11 +52,7 @@ public sealed class Perfume : SpotStep
         {
             var smoke = _smoke[i];
             smoke.GameObject.SetActive(true);
-            smoke.Transform.DOScale(0f, FadeTime).SetDelay(FadeDelay).OnComplete(() =>
-            {
-                smoke.GameObject.SetActive(false);
-                SpotDone();
-            });
+            smoke.Transform.DOScale(0f, FadeTime).SetDelay(FadeDelay).OnComplete(_smokeDone, smoke).SetRecyclable();
         }
         else
         {
@@ -58,15 +63,21 @@ public sealed class Perfume : SpotStep
             _animation.TimeScale = 1f;
             if (_animation.HasClip(ActiveAnimation)) _animation.SetAnimation(0, ActiveAnimation, false);
         }
-        if (GameObject.ActiveInHierarchy) StartCoroutine(DelayPlaySound());
+        // The hiss waits on the step itself, so it is never heard once the step is gone (killed with its tweens).
+        if (GameObject.ActiveInHierarchy) World.Tweens.DelayedCall(SoundDelay, _playSpraySound).SetTarget(this).SetRecyclable();
         Utils.Vibrate();
     }
 
-    private IEnumerator<Wait> DelayPlaySound()
+    private void SmokeDone(object smoke)
     {
-        yield return Wait.Seconds(SoundDelay);
-        SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.PERFUME, 1f);
+        ((ParticleSystem)smoke).GameObject.SetActive(false);
+        SpotDone();
     }
 
-    protected override IEnumerable<Transform> SpotTransforms() => _smoke.Select(s => s.Transform);
+    private void PlaySpraySound() => SFXManager.Instance?.PlaySound(Configs.SOUND_INDEX.PERFUME, 1f);
+
+    protected override void KillSpotTweens()
+    {
+        foreach (var smoke in _smoke) smoke.Transform.DOKill();
+    }
 }

@@ -31,6 +31,17 @@ public abstract class SpotStep : StepData
     /// <summary>The pause between the last spot and moving on.</summary>
     protected virtual float CompleteDelay => 1f;
 
+    /// <summary>Made once, so an effect's end is handed to its tween without a new delegate each spot.</summary>
+    private protected readonly Action _spotDone;
+
+    private readonly Action _completeStep;
+
+    protected SpotStep()
+    {
+        _spotDone = SpotDone;
+        _completeStep = CompleteStep;
+    }
+
     public bool EnableTouch => _enableTouch;
     public Transform? ToolTransform => Tool;
     public IReadOnlyList<FocusPoint> CheckPoints => _checkPoint;
@@ -57,34 +68,37 @@ public abstract class SpotStep : StepData
             return;
         }
         _enableTouch = false;
-        if (Tool != null) Tool.DOMove(GlideTarget(i), GlideTime);
+        Tool?.DOMove(GlideTarget(i), GlideTime).SetRecyclable();
         PlaySpot(i);
     }
 
     /// <summary>Where the tool glides to for spot <paramref name="i"/>.</summary>
     protected abstract Vector3 GlideTarget(int i);
 
-    /// <summary>Starts the spot's effect; its end must call <see cref="SpotDone"/>.</summary>
+    /// <summary>
+    /// Starts the spot's effect; its end must call <see cref="SpotDone"/> (<see cref="_spotDone"/> for a tween).
+    /// The effect's tweens target the spot's objects and are recyclable, so a spot costs nothing once warm.
+    /// </summary>
     protected abstract void PlaySpot(int i);
 
-    /// <summary>The spots' objects whose tweens must die with the step.</summary>
-    protected abstract IEnumerable<Transform> SpotTransforms();
+    /// <summary>Kills the tweens of the spots' objects, which must die with the step.</summary>
+    protected abstract void KillSpotTweens();
 
     /// <summary>One effect has ended: the tool is free again and one more spot is done.</summary>
     protected void SpotDone()
     {
         Done += 1;
         _enableTouch = true;
-        if (Done == Total) StartCoroutine(OnComplete());
+        if (Done == Total) OnComplete();
     }
 
-    private IEnumerator<Wait> OnComplete()
+    private void OnComplete()
     {
         _enableTouch = false;
         Tool?.GameObject.SetActive(false);
         GamePlay.Instance?.CurrentDoll?.ShowBlinkEffect(Transform.Position, false);
-        yield return Wait.Seconds(CompleteDelay);
-        CompleteStep();
+        // Waits on the step itself, so a step left meanwhile never completes.
+        World.Tweens.DelayedCall(CompleteDelay, _completeStep).SetTarget(this).SetRecyclable();
     }
 
     public override void CompleteStep()
@@ -97,7 +111,8 @@ public abstract class SpotStep : StepData
     {
         // No end of an effect may count on a step that is gone.
         Tool?.DOKill();
-        foreach (var t in SpotTransforms()) t.DOKill();
+        KillSpotTweens();
+        this.DOKill();
     }
 
     /// <summary>The spot's world position with the tool's working end lowered by <paramref name="below"/>.</summary>

@@ -21,8 +21,11 @@ public sealed class SwellingReduction : SpotStep
     {
         var spot = _acneSpot[i];
         spot.SetActive(true);
-        spot.Transform.DOScale(0f, ShrinkTime).OnComplete(SpotDone);
+        spot.Transform.DOScale(0f, ShrinkTime).OnComplete(_spotDone).SetRecyclable();
     }
 
-    protected override IEnumerable<Transform> SpotTransforms() => _acneSpot.Select(s => s.Transform);
+    protected override void KillSpotTweens()
+    {
+        foreach (var spot in _acneSpot) spot.Transform.DOKill();
+    }
 }

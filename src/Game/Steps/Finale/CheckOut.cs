@@ -55,8 +55,27 @@ public sealed class CheckOut : StepData
         }
         _botOutPos = GameManager.Instance?.IsIpad == true ? WideOutPos : NarrowOutPos;
         DressBots();
+        // The rivals' outfits are rolled now, so their pictures cannot have been made ready ahead: they decode on
+        // workers while the two wait off stage, and walk in once dressed (at once where nothing is drawn).
+        var dressed = World.Resources.Textures.Preload(ShellPreload.PicturesOf(GameObject));
+        if (dressed.IsDone) WalkOn();
+        else StartCoroutine(WalkOnWhenDressed(dressed));
+    }
+
+    private void WalkOn()
+    {
         MoveIn();
         StandOnStage();
+    }
+
+    // Out of sight meanwhile: a rival with half her outfit on the GPU would show in her bare skin.
+    private IEnumerator<Wait> WalkOnWhenDressed(TexturePreload dressed)
+    {
+        var bots = Math.Min(2, _botDoll.Length);
+        for (var b = 0; b < bots; b++) _botDoll[b].GameObject.SetActive(false);
+        while (!dressed.IsDone) yield return Wait.Frame;
+        for (var b = 0; b < bots; b++) _botDoll[b].GameObject.SetActive(true);
+        WalkOn();
     }
 
     protected override void OnDisable()
@@ -93,21 +112,17 @@ public sealed class CheckOut : StepData
 
     private void DressBots()
     {
-        for (var b = 0; b < Math.Min(2, _botDoll.Length); b++)
+        // Rolled ahead by the game while her before and after played, unless a test deals with dice of its own.
+        var outfits = _data == null ? null
+            : (Random == null ? GamePlay.Instance?.TakeContestOutfits(_data) : null) ?? ContestOutfits.Roll(_data, Dice);
+        for (var b = 0; b < Math.Min(ContestOutfits.Rivals, _botDoll.Length); b++)
         {
             var bot = _botDoll[b];
             bot.GameObject.SetActive(true);
-            if (_data == null) continue;
+            if (_data == null || outfits == null) continue;
             bot.CreateDollSkin(_data.HeadImg, _data.BodyImg);
-            var isDress = false;
-            for (var slot = Configs.WEARABLE_SLOT.CHEEK; slot <= Configs.WEARABLE_SLOT.HAND; slot++)
+            foreach (var item in outfits.Of(b))
             {
-                if (slot == Configs.WEARABLE_SLOT.BODY_LOWER && isDress) continue;
-                var list = _data.GetListItem(slot);
-                // Every doll record holds each list slot; a record without one simply leaves that slot bare.
-                if (list.Count == 0) continue;
-                var item = list[Dice.Next(list.Count)];
-                if (slot == Configs.WEARABLE_SLOT.BODY_UPPER) isDress = item.IsSkirt;
                 bot.CreateSlotVisual(item, false, false);
                 bot.LockDoll(false);
             }

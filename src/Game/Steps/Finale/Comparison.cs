@@ -5,7 +5,7 @@ namespace PastelParlor.Game;
 /// face) takes the finished doll's place; the curtain opens on her, the title turns from "before" to "after", and
 /// the finished doll comes back in a burst of stars. The step moves on by itself.
 /// </summary>
-public sealed class Comparison : StepData
+public sealed class Comparison : StepData, IPicturesAhead
 {
     public const float CurtainWait = 1f;
     public const float TitlePopTime = 0.3f;
@@ -89,6 +89,8 @@ public sealed class Comparison : StepData
         GamePlay.WearDefaultItems(_model, data);
         _model.ToggleDirty(true);
         _model.GameObject.SetActive(false);
+        // Her starting look is not on the GPU any more: it decodes on workers while the title shows.
+        World.Resources.Textures.Preload(ShellPreload.PicturesOf(_model.GameObject), bytesPerFrame: TextureBank.BackgroundBytesPerFrame);
     }
 
     protected override void OnDisable()
@@ -100,4 +102,8 @@ public sealed class Comparison : StepData
         if (_isCurtainShut) UIManager.Instance?.ShowCurtain(false);
         _isCurtainShut = false;
     }
+
+    /// <summary>The curtain she is hidden behind while her before and after are set up.</summary>
+    public IEnumerable<Texture> PicturesAhead() =>
+        UIManager.Instance?.Curtain is { } curtain ? ShellPreload.PicturesOf(curtain.GameObject) : [];
 }

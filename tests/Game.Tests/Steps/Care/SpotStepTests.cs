@@ -102,4 +102,29 @@ public class SpotStepTests
         Assert.Equal(0, step.Done);
         Assert.False(f.World.Tweens.IsTweening(blob));
     }
+
+    [Fact]
+    public void The_spray_hisses_a_moment_after_the_press_and_not_at_all_once_the_step_is_left()
+    {
+        using var f = CareFixture.At(SpotStepTemplates.PerfumePath, 2);
+        var step = f.Loaded<Perfume>();
+        var sounds = SFXManager.Instance!._soundFX!;
+        f.Press(Aim(step, step.CheckPoints[0]));
+        TouchAt(f, step, Aim(step, step.CheckPoints[0]));
+        var playing = sounds.OneShotsPlaying;
+        f.Host.RunFor(Perfume.SoundDelay - 0.05f);
+        Assert.Equal(playing, sounds.OneShotsPlaying);
+        f.Host.RunFor(0.1f);
+        Assert.Equal(playing + 1, sounds.OneShotsPlaying);
+
+        f.Host.RunFor(Perfume.FadeDelay + Perfume.FadeTime);
+        TouchAt(f, step, Aim(step, step.CheckPoints[1]));
+        f.Release();
+        f.Play.Main.ShowLobby();
+        f.Host.Step(2);
+        playing = sounds.OneShotsPlaying;
+        f.Host.RunFor(Perfume.SoundDelay + 0.2f);
+        Assert.True(step.GameObject.IsDestroyed);
+        Assert.Equal(playing, sounds.OneShotsPlaying);
+    }
 }
