@@ -27,9 +27,7 @@ public class ComparisonCheckOutTests
     public void The_rivals_outfits_are_rolled_while_the_comparison_plays_and_are_what_they_wear_on_stage()
     {
         using var f = new FinaleFixture();
-        f.Play.Main.ShowGamePlay(0);
-        UserData.CurrentStep = UserData.LatestStep = f.IndexOf(0, FinaleTemplates.ComparisonPath);
-        Assert.True(f.Host.RunUntil(() => f.Loaded is Comparison, 5f));
+        f.StartAt<Comparison>(0, FinaleTemplates.ComparisonPath);
         f.Host.Step(2);
         var rolled = f.GamePlay._nextContest;
         Assert.NotNull(rolled);

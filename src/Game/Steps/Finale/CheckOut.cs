@@ -55,8 +55,9 @@ public sealed class CheckOut : StepData
         }
         _botOutPos = GameManager.Instance?.IsIpad == true ? WideOutPos : NarrowOutPos;
         DressBots();
-        // The rivals' outfits are rolled now, so their pictures cannot have been made ready ahead: they decode on
-        // workers while the two wait off stage, and walk in once dressed (at once where nothing is drawn).
+        // Their outfits were made ready while her before and after played; whatever is not on the GPU yet (a contest
+        // reached straight from the lobby) decodes on workers while the two wait out of sight, and they walk on once
+        // dressed (at once where nothing is drawn).
         var dressed = World.Resources.Textures.Preload(ShellPreload.PicturesOf(GameObject));
         if (dressed.IsDone) WalkOn();
         else StartCoroutine(WalkOnWhenDressed(dressed));
@@ -71,7 +72,7 @@ public sealed class CheckOut : StepData
     // Out of sight meanwhile: a rival with half her outfit on the GPU would show in her bare skin.
     private IEnumerator<Wait> WalkOnWhenDressed(TexturePreload dressed)
     {
-        var bots = Math.Min(2, _botDoll.Length);
+        var bots = Math.Min(ContestOutfits.Rivals, _botDoll.Length);
         for (var b = 0; b < bots; b++) _botDoll[b].GameObject.SetActive(false);
         while (!dressed.IsDone) yield return Wait.Frame;
         for (var b = 0; b < bots; b++) _botDoll[b].GameObject.SetActive(true);

@@ -89,8 +89,8 @@ public sealed class Comparison : StepData, IPicturesAhead
         GamePlay.WearDefaultItems(_model, data);
         _model.ToggleDirty(true);
         _model.GameObject.SetActive(false);
-        // Her starting look is not on the GPU any more: it decodes on workers while the title shows.
-        World.Resources.Textures.Preload(ShellPreload.PicturesOf(_model.GameObject), bytesPerFrame: TextureBank.BackgroundBytesPerFrame);
+        // Her starting look was made ready while her photo was taken; what is not on the GPU yet goes while the title shows.
+        World.Resources.Textures.Preload(ShellPreload.PicturesOf(_model.GameObject));
     }
 
     protected override void OnDisable()
@@ -103,7 +103,13 @@ public sealed class Comparison : StepData, IPicturesAhead
         _isCurtainShut = false;
     }
 
-    /// <summary>The curtain she is hidden behind while her before and after are set up.</summary>
-    public IEnumerable<Texture> PicturesAhead() =>
-        UIManager.Instance?.Curtain is { } curtain ? ShellPreload.PicturesOf(curtain.GameObject) : [];
+    /// <summary>The curtain she is hidden behind while her before is set up, and her starting look that the before wears.</summary>
+    public IEnumerable<Texture> PicturesAhead()
+    {
+        IEnumerable<Texture> pictures = UIManager.Instance?.Curtain is { } curtain ? ShellPreload.PicturesOf(curtain.GameObject) : [];
+        if (GamePlay.Instance?.CurrentDollData is not { } data) return pictures;
+        foreach (var slot in Configs.DEFAULT_SLOT)
+            if (data.GetListItem(slot) is [var first, ..]) pictures = pictures.Concat(first.PicturesIn(0));
+        return pictures;
+    }
 }
