@@ -7,8 +7,8 @@ namespace PastelParlor.Engine.Backend;
 /// <summary>
 /// Plays a <see cref="DrawList"/> back into the bound target in order. Sprites go through the quad batch, which
 /// writes each quad's corners straight from its unit-square matrix taken into target pixels; text goes through
-/// the sprite batch that the font library draws with. A batch is ended whenever the blend mode changes or the
-/// other kind of draw comes next, so the order of the list is the order on screen.
+/// the sprite batch that the font library draws with. A batch is ended whenever the other kind of draw comes next
+/// (the quad batch keeps blend changes in order itself), so the order of the list is the order on screen.
 /// </summary>
 internal sealed class DrawListPlayer
 {
@@ -56,7 +56,13 @@ internal sealed class DrawListPlayer
             }
             var want = item.IsText ? Open.Text : Open.Quads;
             var blend = item.IsText ? BlendMode.Alpha : list.Sprite(item.Index).Blend;
-            if (open != want || blend != current)
+            if (open == Open.Quads && want == Open.Quads)
+            {
+                // Another blend only starts another draw call: the quads so far are still drawn first.
+                _quads.Begin(BlendStates.For(blend));
+                current = blend;
+            }
+            else if (open != want || blend != current)
             {
                 Close(open);
                 if (want == Open.Text)
@@ -96,32 +102,28 @@ internal sealed class DrawListPlayer
     private void DrawSprite(in SpriteCommand cmd, int index, in Matrix3x2 toPixels, bool materialsPrepared)
     {
         var tint = cmd.Color;
-        Texture2D texture;
-        int sx, sy, sw, sh;
         var material = cmd.Material;
         var composed = material != null && materialsPrepared && MaterialPass.Needs(material) ? _materials.ResultFor(index) : null;
+        Texture2D texture;
+        Rect source;
         if (composed != null)
         {
             texture = composed;
-            sx = sy = 0;
-            sw = composed.Width;
-            sh = composed.Height;
+            source = new Rect(0f, 0f, composed.Width, composed.Height);
         }
         else
         {
             texture = Resolve(cmd.Texture);
-            sx = (int)cmd.Source.X;
-            sy = (int)cmd.Source.Y;
-            sw = (int)cmd.Source.Width;
-            sh = (int)cmd.Source.Height;
+            source = cmd.Source;
         }
-        if (sw <= 0 || sh <= 0) return;
+        // Less than a whole pixel wide or high (or not a number) is nothing to draw.
+        if (!(source.Width >= 1f && source.Height >= 1f)) return;
         if (material != null && material.Effect == "Tint") tint *= material.Color;
         if (tint.A <= 0f) return;
 
         var m = cmd.QuadToWorld * toPixels;
         if (!QuadCorners.IsFinite(m)) return; // a degenerate transform draws nothing
-        _quads.Draw(texture, m, sx, sy, sw, sh, Premultiplied(tint));
+        _quads.Draw(texture, m, source, Premultiplied(tint));
     }
 
     /// <summary>Neighbouring draws mostly share a texture; skip the lookup for a repeat.</summary>
@@ -143,10 +145,13 @@ internal sealed class DrawListPlayer
         FontStashText.Draw(_batch, cmd.Font, cmd.Text, cmd.Size, m, Premultiplied(cmd.Color));
     }
 
+    // The library's White is a property call each time; every untinted sprite asks for it.
+    private static readonly XnaColor White = new(uint.MaxValue);
+
     /// <summary>Straight colour to the premultiplied bytes the sprite batch multiplies with.</summary>
     public static XnaColor Premultiplied(Color c)
     {
-        if (c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f) return XnaColor.White;
+        if (c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f) return White;
         var a = Math.Clamp(c.A, 0f, 1f);
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }

@@ -7,7 +7,9 @@ namespace PastelParlor.Engine;
 /// </summary>
 public class Transform : Component
 {
-    private Vector3 _localPosition;
+    // What a move reads and writes, side by side: moving thousands of objects a frame waits on memory, and kept
+    // together these mostly share one cache line.
+    private MoveState _move = new() { Dirty = true };
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
@@ -15,12 +17,22 @@ public class Transform : Component
     private List<Transform>? _children;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private float _worldZ;
-    private bool _dirty = true;
 
     public Transform? Parent => _parent;
     public int ChildCount => _children?.Count ?? 0;
     public Transform GetChild(int index) => Children[index];
-    internal List<Transform> Children => _children ??= new();
+    internal List<Transform> Children
+    {
+        get
+        {
+            if (_children == null)
+            {
+                _children = new();
+                _move.HasChildList = true;
+            }
+            return _children;
+        }
+    }
 
     public Transform Root
     {
@@ -34,8 +46,8 @@ public class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        get => _move.Position;
+        set { _move.Position = value; MarkDirty(); }
     }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise in world space (y up).</summary>
@@ -62,7 +74,7 @@ public class Transform : Component
     {
         get
         {
-            if (_dirty) Recompute();
+            if (_move.Dirty) Recompute();
             return _world;
         }
     }
@@ -148,7 +160,7 @@ public class Transform : Component
     {
         _parent = parent;
         parent.Children.Add(this);
-        _dirty = true;
+        _move.Dirty = true;
         parent.NotifyChildrenChanged();
     }
 
@@ -211,10 +223,10 @@ public class Transform : Component
 
     protected void MarkDirty()
     {
-        if (_dirty) return;
-        _dirty = true;
-        var children = _children;
-        if (children == null) return;
+        if (_move.Dirty) return;
+        _move.Dirty = true;
+        if (!_move.HasChildList) return;
+        var children = _children!;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
@@ -224,9 +236,9 @@ public class Transform : Component
         // Most objects are unrotated; building the matrix directly skips two matrix products and a sine.
         float sx = _localScale.X, sy = _localScale.Y;
         if (_localRotation == 0f)
-            return new Matrix3x2(sx, 0f, 0f, sy, _localPosition.X, _localPosition.Y);
+            return new Matrix3x2(sx, 0f, 0f, sy, _move.Position.X, _move.Position.Y);
         var (sin, cos) = MathF.SinCos(_localRotation * Mathf.Deg2Rad);
-        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, _localPosition.X, _localPosition.Y);
+        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, _move.Position.X, _move.Position.Y);
     }
 
     private void Recompute()
@@ -235,20 +247,31 @@ public class Transform : Component
         if (_parent != null)
         {
             _world = local * _parent.LocalToWorld;
-            _worldZ = _parent.Position.Z + _localPosition.Z;
+            _worldZ = _parent.Position.Z + _move.Position.Z;
         }
         else
         {
             _world = local;
-            _worldZ = _localPosition.Z;
+            _worldZ = _move.Position.Z;
         }
-        _dirty = false;
+        _move.Dirty = false;
     }
 
     /// <summary>Forces a recompute on next read (used when layout inputs change).</summary>
     protected void Invalidate()
     {
-        _dirty = false;
+        _move.Dirty = false;
         MarkDirty();
+    }
+
+    private struct MoveState
+    {
+        public Vector3 Position;
+
+        /// <summary>The world matrix is to be worked out again.</summary>
+        public bool Dirty;
+
+        /// <summary>The child list exists (made with the first child), so a move has children to tell.</summary>
+        public bool HasChildList;
     }
 }

@@ -84,9 +84,10 @@ public sealed class Camera : Component
         for (var i = 0; i < count; i++)
         {
             // A renderer may switch another off while submitting; its slot is then empty until the next walk.
-            // The renderer eight ahead and the transform of the one four ahead start loading now (see MemoryAhead).
+            // The renderer and the transform eight ahead start loading now (see MemoryAhead); the transform comes
+            // from the registry's own list, so this waits on neither of them.
             MemoryAhead.Fetch(renderers.At(i + 8));
-            MemoryAhead.Fetch(renderers.At(i + 4)?.Transform);
+            MemoryAhead.Fetch(renderers.TransformAt(i + 8));
             var r = renderers.At(i);
             if (r == null || (mask & r.LayerBit) == 0 || !r.IsVisible) continue;
             r.Submit(list);

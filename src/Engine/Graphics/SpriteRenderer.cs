@@ -80,12 +80,15 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         var texture = _texture;
         if (texture == null) return;
         ref var cmd = ref list.NextSprite();
-        cmd.Texture = texture;
+        // The slot mostly holds this renderer's own command of the last frame: a picture or material that is already
+        // there is not stored again, which saves the collector's bookkeeping of a reference store.
+        if (!ReferenceEquals(cmd.Texture, texture)) cmd.Texture = texture;
         cmd.Source = _source;
         cmd.QuadToWorld = QuadToWorld();
         cmd.Color = Color;
         cmd.Blend = Blend;
-        cmd.Material = Material;
+        var material = Material;
+        if (!ReferenceEquals(cmd.Material, material)) cmd.Material = material;
     }
 
     // The product of the quad's scale-and-offset with the world matrix, written out.

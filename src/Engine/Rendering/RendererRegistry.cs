@@ -11,6 +11,10 @@ public sealed class RendererRegistry
     // step whenever her razor's blade shows again); a comparison made once does not.
     private static readonly Comparison<Renderer?> DrawOrder = (a, b) => Compare(a!, b!);
     private Renderer?[] _items = new Renderer?[256];
+    // Each slot's transform beside it (a renderer's transform never changes), so a walk can start loading the
+    // transform a few renderers ahead without first reading that renderer. Only a loading hint: nothing reads
+    // through it.
+    private Transform?[] _transforms = new Transform?[256];
     private int _count;
     private bool _unsorted;
     private bool _holes;
@@ -25,16 +29,24 @@ public sealed class RendererRegistry
     /// <summary>The slot at a position without tidying: null where a renderer left during the walk.</summary>
     internal Renderer? At(int index) => index < _count ? _items[index] : null;
 
+    /// <summary>The transform of the renderer at a position (null past the end or in an empty slot).</summary>
+    internal Transform? TransformAt(int index) => index < _count ? _transforms[index] : null;
+
     internal void Add(Renderer renderer)
     {
         if (renderer.RegistryIndex >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _transforms, _items.Length);
+        }
         if (!_unsorted && _count > 0)
         {
             var last = _items[_count - 1];
             if (last == null || Compare(last, renderer) > 0) _unsorted = true;
         }
         renderer.RegistryIndex = _count;
+        _transforms[_count] = renderer.Transform;
         _items[_count++] = renderer;
     }
 
@@ -43,6 +55,7 @@ public sealed class RendererRegistry
         var i = renderer.RegistryIndex;
         if (i < 0 || i >= _count || _items[i] != renderer) return;
         _items[i] = null;
+        _transforms[i] = null;
         renderer.RegistryIndex = -1;
         _holes = true;
     }
@@ -56,7 +69,12 @@ public sealed class RendererRegistry
         if (_holes) Compact();
         if (!_unsorted) return;
         _items.AsSpan(0, _count).Sort(DrawOrder);
-        for (var i = 0; i < _count; i++) _items[i]!.RegistryIndex = i;
+        for (var i = 0; i < _count; i++)
+        {
+            var item = _items[i]!;
+            item.RegistryIndex = i;
+            _transforms[i] = item.Transform;
+        }
         _unsorted = false;
     }
 
@@ -68,9 +86,11 @@ public sealed class RendererRegistry
             var item = _items[r];
             if (item == null) continue;
             item.RegistryIndex = w;
+            _transforms[w] = item.Transform;
             _items[w++] = item;
         }
         Array.Clear(_items, w, _count - w);
+        Array.Clear(_transforms, w, _count - w);
         _count = w;
         _holes = false;
     }

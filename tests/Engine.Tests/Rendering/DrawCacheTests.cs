@@ -143,3 +143,54 @@ public sealed class DrawCacheTests : IDisposable
         Assert.Equal(0, _camera.CollectDraws().Count);
     }
 }
+
+/// <summary>What the renderer registry keeps beside each renderer goes with it: a destroyed sprite's object is not held.</summary>
+public sealed class RegistryReleaseTests : IDisposable
+{
+    private readonly TestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void A_destroyed_sprite_and_its_transform_are_let_go_after_the_next_walk()
+    {
+        var camera = _t.Object("Camera").AddComponent<Camera>();
+        var picture = new Texture("dot", 4, 4);
+        var kept = Sprites(picture, 3);
+        var gone = Gone(picture);
+        camera.CollectDraws();
+
+        Destroy(gone);
+        _t.Host.Step(1);
+        Assert.Equal(3, camera.CollectDraws().Count);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+        GC.KeepAlive(kept);
+    }
+
+    private SpriteRenderer[] Sprites(Texture picture, int count)
+    {
+        var sprites = new SpriteRenderer[count];
+        for (var i = 0; i < count; i++)
+        {
+            sprites[i] = _t.Object($"kept{i}").AddComponent<SpriteRenderer>();
+            sprites[i].Sprite = Sprite.FromTexture(picture);
+        }
+        return sprites;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void Destroy(WeakReference gone) => _t.World.Destroy((GameObject)gone.Target!);
+
+    // Made (and destroyed) in methods of their own so no local of the test keeps the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference Gone(Texture picture)
+    {
+        var r = _t.Object("gone").AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.FromTexture(picture);
+        return new WeakReference(r.GameObject);
+    }
+}
