@@ -8,12 +8,15 @@ namespace PastelParlor.Game;
 /// </summary>
 public sealed class DecodeOnPress : Component, IPointerDownHandler, IPointerUpHandler
 {
-    // Frames after the release before unused pixels go: the pick's own frame draws, and so uploads, its art.
-    private const int KeepFrames = 3;
+    // How long after the release unused pixels stay: the pick's own frame draws, and so uploads, its art. Timed by a
+    // delayed call rather than a per-frame update, as a catalog holds dozens of these.
+    private const float KeepSeconds = 0.1f;
 
     internal Func<IEnumerable<Texture>>? _pictures;
     private readonly List<Texture> _asked = [];
-    private int _dropIn = -1;
+    private readonly Action _dropUnused;
+
+    public DecodeOnPress() => _dropUnused = DropUnused;
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -27,19 +30,16 @@ public sealed class DecodeOnPress : Component, IPointerDownHandler, IPointerUpHa
         }
     }
 
-    public void OnPointerUp(PointerEventData eventData) => _dropIn = KeepFrames;
-
-    protected override void Update()
+    public void OnPointerUp(PointerEventData eventData)
     {
-        if (_dropIn < 0 || --_dropIn > 0) return;
-        DropUnused();
+        if (_asked.Count > 0) World.Tweens.DelayedCall(KeepSeconds, _dropUnused).SetTarget(this).SetUpdate(true).SetRecyclable();
     }
 
     protected override void OnDisable() => DropUnused();
 
     private void DropUnused()
     {
-        _dropIn = -1;
+        World.Tweens.Kill(this);
         foreach (var picture in _asked)
             if (picture.BackendHandle == null && !picture.IsAwaitingUpload) picture.DropPixels();
         _asked.Clear();
