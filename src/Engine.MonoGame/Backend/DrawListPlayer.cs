@@ -1,16 +1,18 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace PastelParlor.Engine.Backend;
 
 /// <summary>
-/// Plays a <see cref="DrawList"/> back into the bound target in order. Sprites go through the quad batch, which
+/// Plays a <see cref="DrawList"/> back into the bound target in order, after the plain sprites a screen camera's walk
+/// handed over first (<see cref="IPlainSprites"/>). Sprites go through the quad batch, which
 /// writes each quad's corners straight from its unit-square matrix taken into target pixels; text goes through
 /// the sprite batch that the font library draws with. A batch is ended whenever the other kind of draw comes next
 /// (the quad batch keeps blend changes in order itself), so the order of the list is the order on screen.
 /// </summary>
-internal sealed class DrawListPlayer
+internal sealed class DrawListPlayer : IPlainSprites
 {
     private readonly SpriteBatch _batch;
     private readonly QuadBatch _quads;
@@ -20,6 +22,9 @@ internal sealed class DrawListPlayer
     private int _lastVersion;
     private object? _lastHandle;
     private Texture2D? _lastResolved;
+    private Matrix3x2 _toPixels;
+    private Open _open;
+    private BlendMode _blend;
 
     public DrawListPlayer(SpriteBatch batch, QuadBatch quads, Func<Engine.Texture, Texture2D> resolve, MaterialPass materials)
     {
@@ -37,45 +42,76 @@ internal sealed class DrawListPlayer
     /// <summary>Draws the list; <paramref name="toPixels"/> maps its units to target pixels (y down).</summary>
     public void Play(DrawList list, in Matrix3x2 toPixels, bool materialsPrepared)
     {
+        Begin(toPixels);
+        Continue(list, materialsPrepared);
+        Finish();
+    }
+
+    /// <summary>
+    /// Starts a pass into the bound target: plain sprites (<see cref="Draw(SpriteRenderer)"/>) and lists
+    /// (<see cref="Continue"/>) follow in order, and <see cref="Finish"/> draws what is still waiting.
+    /// </summary>
+    public void Begin(in Matrix3x2 toPixels)
+    {
         _lastTexture = null; // each pass resolves its pictures once, which stamps them as shown
-        var open = Open.None;
-        var current = BlendMode.Alpha;
+        _toPixels = toPixels;
+        _open = Open.None;
+        _blend = BlendMode.Alpha;
+    }
+
+    /// <summary>A camera's plain sprite, drawn straight from its renderer in the walk (no draw command between).</summary>
+    public void Draw(SpriteRenderer sprite)
+    {
+        var texture = sprite.DrawnTexture;
+        if (texture == null) return;
+        OpenQuads(sprite.Blend);
+        DrawQuad(Resolve(texture), sprite.DrawnSource, sprite.QuadToWorld(), sprite.Color);
+    }
+
+    /// <summary>Draws a list after what the pass drew so far.</summary>
+    public void Continue(DrawList list, bool materialsPrepared)
+    {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var item = list[i];
-            if (!item.IsText && open == Open.Quads)
+            if (item.IsText)
             {
-                // The common case, a sprite after a sprite: one read of its command.
-                ref readonly var sprite = ref list.Sprite(item.Index);
-                if (sprite.Blend == current)
+                if (_open != Open.Text)
                 {
-                    DrawSprite(sprite, item.Index, toPixels, materialsPrepared);
-                    continue;
+                    Close();
+                    _batch.Begin(SpriteSortMode.Deferred, BlendStates.For(BlendMode.Alpha), SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+                    _open = Open.Text;
+                    _blend = BlendMode.Alpha;
                 }
+                DrawText(list.Text(item.Index), _toPixels);
+                continue;
             }
-            var want = item.IsText ? Open.Text : Open.Quads;
-            var blend = item.IsText ? BlendMode.Alpha : list.Sprite(item.Index).Blend;
-            if (open == Open.Quads && want == Open.Quads)
-            {
-                // Another blend only starts another draw call: the quads so far are still drawn first.
-                _quads.Begin(BlendStates.For(blend));
-                current = blend;
-            }
-            else if (open != want || blend != current)
-            {
-                Close(open);
-                if (want == Open.Text)
-                    _batch.Begin(SpriteSortMode.Deferred, BlendStates.For(blend), SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-                else
-                    _quads.Begin(BlendStates.For(blend));
-                open = want;
-                current = blend;
-            }
-            if (item.IsText) DrawText(list.Text(item.Index), toPixels);
-            else DrawSprite(list.Sprite(item.Index), item.Index, toPixels, materialsPrepared);
+            ref readonly var sprite = ref list.Sprite(item.Index);
+            OpenQuads(sprite.Blend);
+            DrawSprite(sprite, item.Index, materialsPrepared);
         }
-        Close(open);
+    }
+
+    /// <summary>Draws everything of the pass still waiting in a batch.</summary>
+    public void Finish() => Close();
+
+    // Another blend among quads only starts another draw call (the quads so far still draw first); after text, the
+    // text is drawn first.
+    private void OpenQuads(BlendMode blend)
+    {
+        if (_open == Open.Quads)
+        {
+            if (blend == _blend) return;
+            _quads.Begin(BlendStates.For(blend));
+        }
+        else
+        {
+            Close();
+            _quads.Begin(BlendStates.For(blend));
+            _open = Open.Quads;
+        }
+        _blend = blend;
     }
 
     private enum Open
@@ -85,43 +121,37 @@ internal sealed class DrawListPlayer
         Text,
     }
 
-    private void Close(Open open)
+    private void Close()
     {
-        if (open == Open.Quads)
+        if (_open == Open.Quads)
         {
             _quads.End();
         }
-        else if (open == Open.Text)
+        else if (_open == Open.Text)
         {
             var start = Stopwatch.GetTimestamp();
             _batch.End();
             _textFlushTicks += Stopwatch.GetTimestamp() - start;
         }
+        _open = Open.None;
     }
 
-    private void DrawSprite(in SpriteCommand cmd, int index, in Matrix3x2 toPixels, bool materialsPrepared)
+    private void DrawSprite(in SpriteCommand cmd, int index, bool materialsPrepared)
     {
         var tint = cmd.Color;
         var material = cmd.Material;
         var composed = material != null && materialsPrepared && MaterialPass.Needs(material) ? _materials.ResultFor(index) : null;
-        Texture2D texture;
-        Rect source;
-        if (composed != null)
-        {
-            texture = composed;
-            source = new Rect(0f, 0f, composed.Width, composed.Height);
-        }
-        else
-        {
-            texture = Resolve(cmd.Texture);
-            source = cmd.Source;
-        }
+        if (material != null && material.Effect == "Tint") tint *= material.Color;
+        if (composed != null) DrawQuad(composed, new Rect(0f, 0f, composed.Width, composed.Height), cmd.QuadToWorld, tint);
+        else DrawQuad(Resolve(cmd.Texture), cmd.Source, cmd.QuadToWorld, tint);
+    }
+
+    private void DrawQuad(Texture2D texture, in Rect source, in Matrix3x2 quadToWorld, Color tint)
+    {
         // Less than a whole pixel wide or high (or not a number) is nothing to draw.
         if (!(source.Width >= 1f && source.Height >= 1f)) return;
-        if (material != null && material.Effect == "Tint") tint *= material.Color;
         if (tint.A <= 0f) return;
-
-        var m = cmd.QuadToWorld * toPixels;
+        var m = quadToWorld * _toPixels;
         if (!QuadCorners.IsFinite(m)) return; // a degenerate transform draws nothing
         _quads.Draw(texture, m, source, Premultiplied(tint));
     }
@@ -149,9 +179,11 @@ internal sealed class DrawListPlayer
     private static readonly XnaColor White = new(uint.MaxValue);
 
     /// <summary>Straight colour to the premultiplied bytes the sprite batch multiplies with.</summary>
-    public static XnaColor Premultiplied(Color c)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static XnaColor Premultiplied(Color c) => c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f ? White : Tinted(c);
+
+    private static XnaColor Tinted(Color c)
     {
-        if (c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f) return White;
         var a = Math.Clamp(c.A, 0f, 1f);
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }

@@ -61,24 +61,35 @@ public sealed class MonoGameGraphics : IGraphics, IDisposable
 
     public void RenderCamera(Camera camera)
     {
+        if (camera.TargetTexture is not { } texture)
+        {
+            RenderScreenCamera(camera);
+            return;
+        }
         var list = camera.CollectDraws();
-        if (camera.TargetTexture is { } texture)
-        {
-            var target = ResolveTarget(texture);
-            // A paint layer's camera whose stamp is off the layer (the tool at rest) would change nothing.
-            if (camera.ClearFlags != CameraClearFlags.SolidColor && !DrawListBounds.Reaches(list, camera.WorldToPixels(), target.Width, target.Height))
-                return;
-            _materials.Drew(texture);
-            _materials.Prepare(list);
-            _device.SetRenderTarget(target);
-        }
-        else
-        {
-            _materials.Prepare(list);
-            BindScreen(camera.World.Screen.Width, camera.World.Screen.Height);
-        }
+        var target = ResolveTarget(texture);
+        // A paint layer's camera whose stamp is off the layer (the tool at rest) would change nothing.
+        if (camera.ClearFlags != CameraClearFlags.SolidColor && !DrawListBounds.Reaches(list, camera.WorldToPixels(), target.Width, target.Height))
+            return;
+        _materials.Drew(texture);
+        _materials.Prepare(list);
+        _device.SetRenderTarget(target);
         if (camera.ClearFlags == CameraClearFlags.SolidColor) _device.Clear(DrawListPlayer.Premultiplied(camera.BackgroundColor));
         _player.Play(list, camera.WorldToPixels(), materialsPrepared: true);
+    }
+
+    // The walk hands its plain sprites to the player as it meets them, which only writes their vertices: nothing
+    // reaches the device before the materials of the rest of the list are composed and the screen is bound and
+    // cleared, so the order of the device's work is the one of a list played whole.
+    private void RenderScreenCamera(Camera camera)
+    {
+        _player.Begin(camera.WorldToPixels());
+        var list = camera.CollectDraws(_player);
+        _materials.Prepare(list);
+        BindScreen(camera.World.Screen.Width, camera.World.Screen.Height);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor) _device.Clear(DrawListPlayer.Premultiplied(camera.BackgroundColor));
+        _player.Continue(list, materialsPrepared: true);
+        _player.Finish();
     }
 
     /// <summary>

@@ -74,7 +74,14 @@ public sealed class Camera : Component
     /// Refills <see cref="DrawList"/> from the world's renderers: those of the culling layers that are visible,
     /// in draw order (sorting layer, order, creation).
     /// </summary>
-    public DrawList CollectDraws()
+    public DrawList CollectDraws() => CollectDraws(null);
+
+    /// <summary>
+    /// The walk of <see cref="CollectDraws()"/>, handing plain sprites to <paramref name="plain"/> as long as only
+    /// plain sprites come: from the first renderer that needs the list on, everything goes into the list, so the
+    /// order on screen stays the order of the walk (what was handed over is drawn before the list).
+    /// </summary>
+    internal DrawList CollectDraws(IPlainSprites? plain)
     {
         var list = DrawList;
         list.Clear();
@@ -89,7 +96,14 @@ public sealed class Camera : Component
             MemoryAhead.Fetch(renderers.At(i + 8));
             MemoryAhead.Fetch(renderers.TransformAt(i + 8));
             var r = renderers.At(i);
-            if (r == null || (mask & r.LayerBit) == 0 || !r.IsVisible) continue;
+            if (r == null || (mask & r.LayerBit) == 0) continue;
+            if (plain != null && r is SpriteRenderer { Material: null } sprite)
+            {
+                if (sprite.IsVisible) plain.Draw(sprite);
+                continue;
+            }
+            if (!r.IsVisible) continue;
+            plain = null;
             r.Submit(list);
         }
         list.ReleaseUnused();

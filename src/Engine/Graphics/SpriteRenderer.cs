@@ -91,8 +91,14 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         if (!ReferenceEquals(cmd.Material, material)) cmd.Material = material;
     }
 
-    // The product of the quad's scale-and-offset with the world matrix, written out.
-    private Matrix3x2 QuadToWorld()
+    /// <summary>The picture drawn (null while there is no sprite).</summary>
+    internal Texture? DrawnTexture => _texture;
+
+    /// <summary>The sprite's rectangle of its picture, in texture pixels.</summary>
+    internal Rect DrawnSource => _source;
+
+    /// <summary>Maps the unit square onto the sprite's quad in world units (the product of the quad's scale-and-offset with the world matrix, written out).</summary>
+    internal Matrix3x2 QuadToWorld()
     {
         var w = Transform.LocalToWorld;
         float sx = _quadX, sy = _quadY, ox = _offsetX, oy = _offsetY;
