@@ -59,13 +59,11 @@ internal sealed class DrawListPlayer : IPlainSprites
         _blend = BlendMode.Alpha;
     }
 
-    /// <summary>A camera's plain sprite, drawn straight from its renderer in the walk (no draw command between).</summary>
-    public void Draw(SpriteRenderer sprite)
+    /// <summary>A camera's plain sprite, drawn straight from the walk (no draw command between).</summary>
+    public void Draw(in SpriteDraw sprite, Transform transform)
     {
-        var texture = sprite.DrawnTexture;
-        if (texture == null) return;
         OpenQuads(sprite.Blend);
-        DrawQuad(Resolve(texture), sprite.DrawnSource, sprite.QuadToWorld(), sprite.Color);
+        DrawQuad(Resolve(sprite.Texture!), sprite.Source, sprite.QuadToWorld(transform.LocalToWorld), sprite.Color);
     }
 
     /// <summary>Draws a list after what the pass drew so far.</summary>
@@ -98,19 +96,20 @@ internal sealed class DrawListPlayer : IPlainSprites
 
     // Another blend among quads only starts another draw call (the quads so far still draw first); after text, the
     // text is drawn first.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void OpenQuads(BlendMode blend)
     {
-        if (_open == Open.Quads)
-        {
-            if (blend == _blend) return;
-            _quads.Begin(BlendStates.For(blend));
-        }
-        else
+        if (_open != Open.Quads || blend != _blend) SwitchToQuads(blend);
+    }
+
+    private void SwitchToQuads(BlendMode blend)
+    {
+        if (_open != Open.Quads)
         {
             Close();
-            _quads.Begin(BlendStates.For(blend));
             _open = Open.Quads;
         }
+        _quads.Begin(BlendStates.For(blend));
         _blend = blend;
     }
 

@@ -90,19 +90,19 @@ public sealed class Camera : Component
         var mask = CullingMask;
         for (var i = 0; i < count; i++)
         {
-            // A renderer may switch another off while submitting; its slot is then empty until the next walk.
-            // The renderer and the transform eight ahead start loading now (see MemoryAhead); the transform comes
-            // from the registry's own list, so this waits on neither of them.
-            MemoryAhead.Fetch(renderers.At(i + 8));
+            // The walk reads the registry's copies of the renderers' draws, in order; a renderer itself is reached
+            // only to submit. One may switch another off while submitting: that slot is then empty (no layer bit)
+            // until the next walk. The transform eight ahead starts loading now (see MemoryAhead).
             MemoryAhead.Fetch(renderers.TransformAt(i + 8));
-            var r = renderers.At(i);
-            if (r == null || (mask & r.LayerBit) == 0) continue;
-            if (plain != null && r is SpriteRenderer { Material: null } sprite)
+            ref readonly var draw = ref renderers.DrawAt(i);
+            if ((mask & draw.LayerBit) == 0) continue;
+            if (plain != null && draw.Plain)
             {
-                if (sprite.IsVisible) plain.Draw(sprite);
+                if (draw.Visible) plain.Draw(draw, renderers.TransformAt(i)!);
                 continue;
             }
-            if (!r.IsVisible) continue;
+            var r = renderers.At(i);
+            if (r == null || !r.IsVisible) continue;
             plain = null;
             r.Submit(list);
         }

@@ -6,18 +6,12 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     private Sprite? _sprite;
     private bool _flipX;
     private bool _flipY;
+    private Material? _material;
 
-    // A sprite never changes, so its picture and rectangle are kept here too: a frame's submit reads only the
-    // renderer and its transform.
-    private Texture? _texture;
-    private Rect _source;
-
-    // The unit square laid onto the sprite's rectangle around its pivot, flips included (x and y scale, then
-    // offset), worked out when the sprite or a flip changes: a frame only multiplies it by the world matrix.
-    private float _quadX;
-    private float _quadY;
-    private float _offsetX;
-    private float _offsetY;
+    // What a frame's draw reads (the picture, its rectangle, the quad laid around the pivot, tint, blend), worked out
+    // when the sprite, a flip or the tint changes and mirrored into the registry (see SpriteDraw): a frame only
+    // multiplies the quad by the world matrix.
+    private SpriteDraw _draw = new() { Color = Color.White, Blend = BlendMode.Alpha };
 
     public Sprite? Sprite
     {
@@ -29,7 +23,15 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         }
     }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _draw.Color;
+        set
+        {
+            _draw.Color = value;
+            DrawChanged();
+        }
+    }
 
     public bool FlipX
     {
@@ -51,10 +53,27 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         }
     }
 
-    public Material? Material { get; set; }
-    public BlendMode Blend { get; set; } = BlendMode.Alpha;
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            DrawChanged();
+        }
+    }
 
-    public override bool IsVisible => _sprite != null && Color.A > 0f;
+    public BlendMode Blend
+    {
+        get => _draw.Blend;
+        set
+        {
+            _draw.Blend = value;
+            DrawChanged();
+        }
+    }
+
+    public override bool IsVisible => _draw.Visible;
 
     /// <summary>The sprite's rectangle in world units.</summary>
     public Rect WorldBounds
@@ -77,46 +96,41 @@ public sealed class SpriteRenderer : Renderer, IHasColor
 
     public override void Submit(DrawList list)
     {
-        var texture = _texture;
+        var texture = _draw.Texture;
         if (texture == null) return;
         ref var cmd = ref list.NextSprite();
         // The slot mostly holds this renderer's own command of the last frame: a picture or material that is already
         // there is not stored again, which saves the collector's bookkeeping of a reference store.
         if (!ReferenceEquals(cmd.Texture, texture)) cmd.Texture = texture;
-        cmd.Source = _source;
+        cmd.Source = _draw.Source;
         cmd.QuadToWorld = QuadToWorld();
-        cmd.Color = Color;
-        cmd.Blend = Blend;
-        var material = Material;
+        cmd.Color = _draw.Color;
+        cmd.Blend = _draw.Blend;
+        var material = _material;
         if (!ReferenceEquals(cmd.Material, material)) cmd.Material = material;
     }
 
-    /// <summary>The picture drawn (null while there is no sprite).</summary>
-    internal Texture? DrawnTexture => _texture;
-
-    /// <summary>The sprite's rectangle of its picture, in texture pixels.</summary>
-    internal Rect DrawnSource => _source;
-
-    /// <summary>Maps the unit square onto the sprite's quad in world units (the product of the quad's scale-and-offset with the world matrix, written out).</summary>
-    internal Matrix3x2 QuadToWorld()
+    internal override void DescribeDraw(ref SpriteDraw draw)
     {
-        var w = Transform.LocalToWorld;
-        float sx = _quadX, sy = _quadY, ox = _offsetX, oy = _offsetY;
-        return new Matrix3x2(
-            sx * w.M11, sx * w.M12,
-            sy * w.M21, sy * w.M22,
-            ox * w.M11 + oy * w.M21 + w.M31, ox * w.M12 + oy * w.M22 + w.M32);
+        draw = _draw;
+        draw.Plain = _material == null;
+        draw.LayerBit = LayerBit;
     }
+
+    private Matrix3x2 QuadToWorld() => _draw.QuadToWorld(Transform.LocalToWorld);
 
     private void LayOutQuad()
     {
-        _texture = _sprite?.Texture;
-        if (_sprite == null) return;
-        _source = _sprite.Rect;
-        var size = _sprite.Size;
-        _quadX = _flipX ? -size.X : size.X;
-        _quadY = _flipY ? -size.Y : size.Y;
-        _offsetX = -_sprite.Pivot.X * _quadX;
-        _offsetY = -_sprite.Pivot.Y * _quadY;
+        _draw.Texture = _sprite?.Texture;
+        if (_sprite != null)
+        {
+            _draw.Source = _sprite.Rect;
+            var size = _sprite.Size;
+            _draw.QuadX = _flipX ? -size.X : size.X;
+            _draw.QuadY = _flipY ? -size.Y : size.Y;
+            _draw.OffsetX = -_sprite.Pivot.X * _draw.QuadX;
+            _draw.OffsetY = -_sprite.Pivot.Y * _draw.QuadY;
+        }
+        DrawChanged();
     }
 }

@@ -7,6 +7,6 @@ namespace PastelParlor.Engine;
 /// </summary>
 internal interface IPlainSprites
 {
-    /// <summary>Draws a visible sprite of the camera's culling layers, after everything handed over before it.</summary>
-    void Draw(SpriteRenderer sprite);
+    /// <summary>Draws a visible sprite of the camera's culling layers at its transform, after everything handed over before it.</summary>
+    void Draw(in SpriteDraw sprite, Transform transform);
 }

@@ -61,7 +61,23 @@ public abstract class Renderer : Component
         World.Renderers.Add(this);
     }
 
-    internal void LayerChanged() => LayerBit = 1 << GameObject.Layer;
+    internal void LayerChanged()
+    {
+        LayerBit = 1 << GameObject.Layer;
+        DrawChanged();
+    }
+
+    /// <summary>
+    /// What a camera's walk reads of this renderer without reaching it (see <see cref="SpriteDraw"/>): by default
+    /// only the layer, so the walk asks the renderer itself to submit.
+    /// </summary>
+    internal virtual void DescribeDraw(ref SpriteDraw draw) => draw = new SpriteDraw { LayerBit = LayerBit };
+
+    /// <summary>Something <see cref="DescribeDraw"/> gives changed: the registry's copy is brought up to date.</summary>
+    private protected void DrawChanged()
+    {
+        if (RegistryIndex >= 0) World.Renderers.Refresh(this);
+    }
 
     internal sealed override void EngineDisable() => World.Renderers.Remove(this);
 

@@ -15,6 +15,9 @@ public sealed class RendererRegistry
     // transform a few renderers ahead without first reading that renderer. Only a loading hint: nothing reads
     // through it.
     private Transform?[] _transforms = new Transform?[256];
+    // Each slot's draw as its renderer describes it, in draw order, so a walk reads this array instead of the
+    // renderers; brought up to date by the renderer whenever it changes.
+    private SpriteDraw[] _draws = new SpriteDraw[256];
     private int _count;
     private bool _unsorted;
     private bool _holes;
@@ -32,6 +35,12 @@ public sealed class RendererRegistry
     /// <summary>The transform of the renderer at a position (null past the end or in an empty slot).</summary>
     internal Transform? TransformAt(int index) => index < _count ? _transforms[index] : null;
 
+    /// <summary>The draw of the renderer at a position below the walk's count (an empty slot's has no layer bit).</summary>
+    internal ref readonly SpriteDraw DrawAt(int index) => ref _draws[index];
+
+    /// <summary>A registered renderer's draw changed.</summary>
+    internal void Refresh(Renderer renderer) => renderer.DescribeDraw(ref _draws[renderer.RegistryIndex]);
+
     internal void Add(Renderer renderer)
     {
         if (renderer.RegistryIndex >= 0) return;
@@ -39,6 +48,7 @@ public sealed class RendererRegistry
         {
             Array.Resize(ref _items, _items.Length * 2);
             Array.Resize(ref _transforms, _items.Length);
+            Array.Resize(ref _draws, _items.Length);
         }
         if (!_unsorted && _count > 0)
         {
@@ -47,6 +57,7 @@ public sealed class RendererRegistry
         }
         renderer.RegistryIndex = _count;
         _transforms[_count] = renderer.Transform;
+        renderer.DescribeDraw(ref _draws[_count]);
         _items[_count++] = renderer;
     }
 
@@ -56,6 +67,7 @@ public sealed class RendererRegistry
         if (i < 0 || i >= _count || _items[i] != renderer) return;
         _items[i] = null;
         _transforms[i] = null;
+        _draws[i] = default;
         renderer.RegistryIndex = -1;
         _holes = true;
     }
@@ -74,6 +86,7 @@ public sealed class RendererRegistry
             var item = _items[i]!;
             item.RegistryIndex = i;
             _transforms[i] = item.Transform;
+            item.DescribeDraw(ref _draws[i]);
         }
         _unsorted = false;
     }
@@ -87,10 +100,12 @@ public sealed class RendererRegistry
             if (item == null) continue;
             item.RegistryIndex = w;
             _transforms[w] = item.Transform;
+            _draws[w] = _draws[r];
             _items[w++] = item;
         }
         Array.Clear(_items, w, _count - w);
         Array.Clear(_transforms, w, _count - w);
+        Array.Clear(_draws, w, _count - w);
         _count = w;
         _holes = false;
     }
