@@ -79,19 +79,20 @@ public sealed class ScreenCameraOrderTests : IDisposable
             "blend" => (("white", "white"), () => sprite.Blend = BlendMode.Additive),
             "layer" => (("red", "red"), () => sprite.GameObject.Layer = 5),
             "material" => (("green", "green"), () => sprite.Material = new Material("Tint") { Color = new Color(0, 1, 0, 1) }),
-            "material cleared" => (("cyan", "white"), () =>
-            {
-                sprite.Material = new Material("Tint") { Color = new Color(0, 1, 0, 1) };
-                Frame();
-                sprite.Material = null;
-            }
-            ),
+            "material cleared" => (("cyan", "white"), TintForAFrameThenClear),
             "order" => (("red", "red"), () => sprite.SortingOrder = -1),
             "disabled" => (("red", "red"), () => sprite.Enabled = false),
             "clear" => (("red", "red"), () => sprite.Color = new Color(0, 0, 1, 0)),
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
         if (change == "layer") _s.World.Cameras.Single().CullingMask = 1;
+
+        void TintForAFrameThenClear()
+        {
+            sprite.Material = new Material("Tint") { Color = new Color(0, 1, 0, 1) };
+            Frame();
+            sprite.Material = null;
+        }
         c.Apply();
         var after = Frame();
 
