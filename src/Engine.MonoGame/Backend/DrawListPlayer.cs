@@ -48,7 +48,7 @@ internal sealed class DrawListPlayer : IPlainSprites
     }
 
     /// <summary>
-    /// Starts a pass into the bound target: plain sprites (<see cref="Draw(SpriteRenderer)"/>) and lists
+    /// Starts a pass into the bound target: plain sprites (<see cref="Draw(in SpriteDraw, Transform)"/>) and lists
     /// (<see cref="Continue"/>) follow in order, and <see cref="Finish"/> draws what is still waiting.
     /// </summary>
     public void Begin(in Matrix3x2 toPixels)
