@@ -62,7 +62,7 @@ public sealed class BackendRenderTests : IDisposable
 
         var masked = _s.Sprite(Solid("masked", new Color(1, 1, 0, 1)), 0f, 0f, 1f);
         masked.Material = new Material("Mask");
-        masked.Material.SetTexture("_MaskTex", HalfClear());
+        masked.Material.SetTexture("_MaskTex", TopHalfOpaque());
 
         var mixed = _s.Sprite(Solid("first", new Color(1, 0, 0, 1)), 1f, 0f, 1f);
         mixed.Material = new Material("Blend");
@@ -75,14 +75,6 @@ public sealed class BackendRenderTests : IDisposable
         Near((255, 255, 0, 255), At(px, 60, 30, 4)); // mask opaque at the top
         Near((0, 0, 0, 0), At(px, 60, 30, 16)); // mask clear at the bottom
         Near((191, 0, 64, 255), At(px, 60, 50, 10));
-    }
-
-    /// <summary>A mask whose top half is opaque and bottom half clear.</summary>
-    private static Texture HalfClear()
-    {
-        var px = new byte[8 * 8 * 4];
-        for (var i = 0; i < 8 * 4 * 4; i++) px[i] = 255;
-        return new Texture("halfClear", 8, 8, px);
     }
 
     [Fact]

@@ -59,6 +59,22 @@ public sealed class RenderScene : IDisposable
         return r;
     }
 
+    /// <summary>One whole frame of the game screen (its cameras, then the screen-space UI), read back.</summary>
+    public byte[] RenderScreen() => Gpu(() =>
+    {
+        var graphics = Device.Graphics;
+        graphics.RenderFrame(World);
+        return graphics.ReadScreen(out _, out _);
+    });
+
+    /// <summary>A mask whose top half is opaque and bottom half clear.</summary>
+    public static Texture TopHalfOpaque()
+    {
+        var px = new byte[8 * 8 * 4];
+        for (var i = 0; i < 8 * 4 * 4; i++) px[i] = 255;
+        return new Texture("topHalf", 8, 8, px);
+    }
+
     public byte[] Render(Camera camera) => Gpu(() =>
     {
         camera.Render();

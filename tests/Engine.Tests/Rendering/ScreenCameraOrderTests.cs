@@ -120,17 +120,5 @@ public sealed class ScreenCameraOrderTests : IDisposable
         return new Texture("cyanThenWhite", 4, 4, px);
     }
 
-    private static Texture TopHalfOpaque()
-    {
-        var px = new byte[8 * 8 * 4];
-        for (var i = 0; i < 8 * 4 * 4; i++) px[i] = 255;
-        return new Texture("topHalf", 8, 8, px);
-    }
-
-    private byte[] Frame() => _s.Gpu(() =>
-    {
-        var graphics = _s.Device.Graphics;
-        graphics.RenderFrame(_s.World);
-        return graphics.ReadScreen(out _, out _);
-    });
+    private byte[] Frame() => _s.RenderScreen();
 }

@@ -167,10 +167,5 @@ public sealed class ScreenCoverTests : IDisposable
         go.RectTransform.SizeDelta = Vector2.Zero;
     }
 
-    private byte[] Frame() => _s.Gpu(() =>
-    {
-        var graphics = _s.Device.Graphics;
-        graphics.RenderFrame(_s.World);
-        return graphics.ReadScreen(out _, out _);
-    });
+    private byte[] Frame() => _s.RenderScreen();
 }
