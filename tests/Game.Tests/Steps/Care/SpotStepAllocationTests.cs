@@ -1,5 +1,6 @@
 namespace PastelParlor.Game.Tests.Steps.Care;
 
+[Collection(AllocationCollection.Name)]
 public class SpotStepAllocationTests
 {
     /// <summary>Where the finger must be for the tool's trigger to sit on a check point.</summary>
