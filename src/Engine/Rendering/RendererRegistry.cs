@@ -11,9 +11,9 @@ public sealed class RendererRegistry
     // step whenever her razor's blade shows again); a comparison made once does not.
     private static readonly Comparison<Renderer?> DrawOrder = (a, b) => Compare(a!, b!);
     private Renderer?[] _items = new Renderer?[256];
-    // Each slot's transform beside it (a renderer's transform never changes), so a walk can start loading the
-    // transform a few renderers ahead without first reading that renderer. Only a loading hint: nothing reads
-    // through it.
+    // Each slot's transform beside it (a renderer's transform never changes): a walk starts loading the transform a
+    // few renderers ahead without first reading that renderer, and draws a plain sprite at it without reaching the
+    // renderer at all.
     private Transform?[] _transforms = new Transform?[256];
     // Each slot's draw as its renderer describes it, in draw order, so a walk reads this array instead of the
     // renderers; brought up to date by the renderer whenever it changes.
