@@ -7,17 +7,22 @@ public class RemoteFetchTests
 {
     private const string LastKey = "enable_indo_config";
 
-    // The fetch reads in the background, so wait on the wall clock while stepping frames.
+    // The fetch reads on the thread pool, so wait on the wall clock while stepping frames. Alone the sequence takes
+    // a tenth of a second, but the pool is shared with every other test's picture decoding: with the whole suite
+    // running it has taken over ten seconds, so the bound is only there to end a fetch that never completes.
+    private static readonly TimeSpan FetchBound = TimeSpan.FromSeconds(60);
+
     internal static void RunUntilStored(GameWorld g)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        while (watch.Elapsed < FetchBound)
         {
             g.Host.Step();
             if (g.World.Log.Lines.Any(l => l.Message.Contains("variable: " + LastKey))) return;
             Thread.Sleep(1);
         }
-        Assert.Fail("the fetch sequence never stored the values");
+        var last = string.Join(" | ", g.World.Log.Lines.TakeLast(5).Select(l => l.Message));
+        Assert.Fail($"the fetch sequence never stored the values; the log ended with: {last}");
     }
 
     private static GameWorld BootWithRemoteFile(GameWorld g, string? json)

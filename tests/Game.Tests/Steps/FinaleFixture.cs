@@ -117,14 +117,15 @@ public sealed class FinaleFixture : IDisposable
     /// <summary>
     /// Steps frames until the condition holds. The photo is encoded and written on a worker thread, which a
     /// headless world would outrun by hundreds of frames (and seconds of game time, enough to bring on an ad), so
-    /// while the write is under way the wall clock waits for it, as the frames of a real window would.
+    /// while the write is under way the wall clock waits for it, as the frames of a real window would. The bound is
+    /// generous: the worker shares the pool with every other test's picture decoding.
     /// </summary>
     public static bool UntilPhotoSaved(HeadlessHost host, Func<bool> condition, float seconds = 5f)
     {
         return host.RunUntil(() =>
         {
             if (host.World.FindObjectOfType<CaptureImage>()?.SavingPhoto is { IsCompleted: false } saving)
-                SpinWait.SpinUntil(() => saving.IsCompleted, TimeSpan.FromSeconds(10));
+                SpinWait.SpinUntil(() => saving.IsCompleted, TimeSpan.FromSeconds(60));
             return condition();
         }, seconds);
     }
