@@ -1,6 +1,7 @@
+using PastelParlor.Game.Tests.Services;
+
 namespace PastelParlor.Game.Tests.Steps.Care;
 
-[Collection(AllocationCollection.Name)]
 public class SpotStepAllocationTests
 {
     /// <summary>Where the finger must be for the tool's trigger to sit on a check point.</summary>
@@ -49,6 +50,8 @@ public class SpotStepAllocationTests
         var first = Nearest(step);
         f.Press(Aim(step, first));
         PlaySpot(f, step, first);
+        // The launch's own background work would otherwise end (and allocate) inside a spot whenever the pool is busy.
+        StartupFetch.WaitUntilStored(f.Play.Game);
         var bytes = new List<long>();
         while (step.Done < step.Total - 1) bytes.Add(PlaySpot(f, step, Nearest(step)));
         f.Release();
