@@ -135,6 +135,7 @@ public sealed partial class World : IDisposable
     public void RunFrame(float unscaledDeltaTime)
     {
         Active = this;
+        Renderers.LoadTransformsAhead();
         Time.Advance(unscaledDeltaTime);
         Scenes.ProcessPending();
         Resources.ProcessPending();

@@ -4,9 +4,9 @@ using System.Runtime.Intrinsics.X86;
 namespace PastelParlor.Engine;
 
 /// <summary>
-/// Asks the processor to start loading an object into its caches before it is read. A camera's walk reads thousands
-/// of renderers and their transforms a frame, scattered over the heap and pushed out of the caches by the rasteriser
-/// since the last frame; begun a few renderers ahead, those loads overlap instead of waiting one after another. It is
+/// Asks the processor to start loading an object into its caches before it is read. A frame's updates and a camera's
+/// walk read thousands of renderers and their transforms, scattered over the heap and pushed out of the caches by the
+/// rasteriser since the last frame; asked for ahead, those loads overlap instead of waiting one after another. It is
 /// only a hint: nothing is read through the address, and an object the collector moves meanwhile is simply loaded
 /// from its new place when it is read.
 /// </summary>

@@ -35,6 +35,19 @@ public sealed class RendererRegistry
     /// <summary>The transform of the renderer at a position (null past the end or in an empty slot).</summary>
     internal Transform? TransformAt(int index) => index < _count ? _transforms[index] : null;
 
+    /// <summary>
+    /// Starts loading every renderer's transform into the caches, all at once. The frame's updates move them and the
+    /// walk reads them, but the rasteriser has pushed them out since the last frame: read one by one, each waits for
+    /// memory in turn (about 30 ns a transform, near half of a frame's own work with thousands of moving sprites),
+    /// where loads asked for together overlap. Nothing is read through the addresses.
+    /// </summary>
+    internal void LoadTransformsAhead()
+    {
+        var transforms = _transforms;
+        var count = Math.Min(_count, transforms.Length);
+        for (var i = 0; i < count; i++) MemoryAhead.Fetch(transforms[i]);
+    }
+
     /// <summary>The draw of the renderer at a position below the walk's count (an empty slot's has no layer bit).</summary>
     internal ref readonly SpriteDraw DrawAt(int index) => ref _draws[index];
 
