@@ -149,7 +149,7 @@ public sealed class TextureBankTests : IDisposable
         var big = Show("Large", (200, 90, 60), size: 1024).Sprite!.Texture;
         var preload = Bank.Preload([.. small, big], bytesPerFrame: TextureBank.BackgroundBytesPerFrame);
         // Decoded first, so each frame's count shows the share alone, not the workers' pace.
-        Assert.True(SpinWait.SpinUntil(() => small.All(t => t.HasPixels) && big.HasPixels, TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => small.All(t => t.HasPixels) && big.HasPixels, TimeSpan.FromSeconds(60)));
         var perFrame = new List<int>();
         for (var frames = 0; !preload.IsDone; frames++)
         {

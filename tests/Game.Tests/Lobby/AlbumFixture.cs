@@ -63,9 +63,10 @@ public sealed class AlbumFixture : IDisposable
 
     /// <summary>
     /// Steps frames until the condition holds, giving background work (decoding, writing) real time to finish:
-    /// a headless frame takes almost no time, so game seconds alone would run out before a decode does.
+    /// a headless frame takes almost no time, so game seconds alone would run out before a decode does. The bound is
+    /// generous: the decoding shares the thread pool with the rest of the suite, where a fetch once took over ten seconds.
     /// </summary>
-    public bool Until(Func<bool> condition, double seconds = 20)
+    public bool Until(Func<bool> condition, double seconds = 60)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())

@@ -110,7 +110,7 @@ public class AlbumTests
         File.WriteAllText(taken, "someone else's picture");
 
         f.Tap(AlbumPopupTemplate.BtnSave);
-        Assert.True(f.Until(() => f.UI.LastToast == AlbumPopup.SaveSuccessToast, 20), "the export never reported success");
+        Assert.True(f.Until(() => f.UI.LastToast == AlbumPopup.SaveSuccessToast), "the export never reported success");
         var first = Path.Combine(f.ExportDir, $"Pastel Parlor_Capture2_{stamp}.png");
         Assert.Equal(first, f.Album.LastExport);
         Assert.Equal("someone else's picture", File.ReadAllText(taken));
@@ -124,7 +124,7 @@ public class AlbumTests
         f.Tap("Photo_1");
         f.S.RunFor(0.4f);
         f.Tap(AlbumPopupTemplate.BtnSave);
-        Assert.True(f.Until(() => f.Album.LastExport != first, 20), "the second export never finished");
+        Assert.True(f.Until(() => f.Album.LastExport != first), "the second export never finished");
         Assert.Equal(Path.Combine(f.ExportDir, $"Pastel Parlor_Capture3_{stamp}.png"), f.Album.LastExport);
         Assert.True(File.Exists(first));
         Assert.Equal(3, Directory.GetFiles(f.ExportDir).Length); // no temporary file left behind
@@ -141,7 +141,7 @@ public class AlbumTests
         f.Tap("Photo_0");
         f.S.RunFor(0.4f);
         f.Tap(AlbumPopupTemplate.BtnSave);
-        Assert.True(f.Until(() => f.UI.LastToast != null, 20), "the export never answered");
+        Assert.True(f.Until(() => f.UI.LastToast != null), "the export never answered");
         Assert.Equal(AlbumPopup.SaveFailedToast, f.UI.LastToast);
         Assert.Null(f.Album.LastExport);
         Assert.True(f.Album.IsPhotoViewOpen);
@@ -174,7 +174,7 @@ public class AlbumTests
         }
         space.Megabytes = 51;
         f.UI.ConfirmPopup.OnClickYes();
-        Assert.True(f.Until(() => f.UI.LastToast == AlbumPopup.SaveSuccessToast, 20), "the retried export never finished");
+        Assert.True(f.Until(() => f.UI.LastToast == AlbumPopup.SaveSuccessToast), "the retried export never finished");
         Assert.Single(Directory.GetFiles(f.ExportDir));
         f.S.RunFor(0.5f);
         Assert.False(f.Album.IsPhotoViewOpen);

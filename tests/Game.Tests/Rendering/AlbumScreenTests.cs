@@ -25,7 +25,7 @@ public class AlbumScreenTests
 
         var ui = game.World.FindObjectOfType<UIManager>()!;
         ui.ShowAlbumPopup();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (ui.AlbumPopup!.IsLoadingPage && DateTime.UtcNow < deadline)
         {
             game.Driver.Step();
