@@ -5,8 +5,6 @@ namespace PastelParlor.Game.Tests.Services;
 
 public class RemoteFetchTests
 {
-    private const string LastKey = "enable_indo_config";
-
     // The fetch reads on the thread pool, so wait on the wall clock while stepping frames. Alone the sequence takes
     // a tenth of a second, but the pool is shared with every other test's picture decoding: with the whole suite
     // running it has taken over ten seconds, so the bound is only there to end a fetch that never completes.
@@ -18,7 +16,7 @@ public class RemoteFetchTests
         while (watch.Elapsed < FetchBound)
         {
             g.Host.Step();
-            if (g.World.Log.Lines.Any(l => l.Message.Contains("variable: " + LastKey))) return;
+            if (StartupFetch.HasStored(g)) return;
             Thread.Sleep(1);
         }
         var last = string.Join(" | ", g.World.Log.Lines.TakeLast(5).Select(l => l.Message));

@@ -12,6 +12,9 @@ internal static class StartupFetch
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
 
+    /// <summary>Whether the fetch sequence has stored its values: it logs the last setting of its list last.</summary>
+    public static bool HasStored(GameWorld g) => g.World.Log.Lines.Any(l => l.Message.Contains("variable: enable_indo_config"));
+
     /// <summary>
     /// Returns once the fetch has stored its values and the preferences are on the disk. A frame is stepped only when
     /// the fetch has handed the main thread its next hop, so the game around it hardly moves on meanwhile.
@@ -20,7 +23,7 @@ internal static class StartupFetch
     {
         var queue = MainThreadQueue.Current;
         var watch = Stopwatch.StartNew();
-        while (!g.World.Log.Lines.Any(l => l.Message.Contains("variable: enable_indo_config")))
+        while (!HasStored(g))
         {
             if (watch.Elapsed > Bound) Assert.Fail("the remote settings' fetch never ended");
             if (queue.IsEmpty) Thread.Sleep(1);
